@@ -1,0 +1,164 @@
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Scenes;
+
+namespace Platform.Assets;
+
+/// <summary>
+/// The packaged asset store rooted at one folder. Assets are asked for by path without extension and by
+/// kind: the store finds the file with that base name whose loader makes that kind. Each file is read once
+/// per kind and cached. A path that would leave the root is refused with an error.
+/// </summary>
+public sealed class AssetStore
+{
+    /// <summary>Folder, under the root, of the built-in resources loaded by name.</summary>
+    public const string BuiltinFolder = "Resources";
+
+    private readonly List<IAssetLoader> _loaders = new();
+    private readonly Dictionary<(string File, Type Kind), object?> _cache = new();
+    private Dictionary<string, List<string>>? _index;
+
+    public AssetStore(string root)
+    {
+        Root = Path.GetFullPath(root);
+        if (!Directory.Exists(Root)) Log.Warning($"asset store: folder {Root} does not exist");
+        AddLoader(new TemplateLoader());
+        AddLoader(new SceneLoader());
+        AddLoader(new ConfigAssetLoader());
+        AddLoader(new TextAssetLoader());
+    }
+
+    public string Root { get; }
+
+    /// <summary>Adds a loader; later loaders win over earlier ones for the same extension and kind.</summary>
+    public void AddLoader(IAssetLoader loader) => _loaders.Insert(0, loader);
+
+    /// <summary>The asset of kind T at the path (no extension), or null.</summary>
+    public T? Load<T>(string path) where T : class => LoadUntyped(path, typeof(T)) as T;
+
+    public object? Load(string path, Type kind) => LoadUntyped(path, kind);
+
+    /// <summary>A built-in resource by name (from the store's resources folder).</summary>
+    public T? LoadBuiltin<T>(string name) where T : class => Load<T>(BuiltinFolder + "/" + name);
+
+    /// <summary>Starts an asynchronous load that finishes at the next frame-update point.</summary>
+    public AssetRequest<T> LoadAsync<T>(string path) where T : class
+    {
+        var request = new AssetRequest<T>(this, path);
+        Schedule(request);
+        return request;
+    }
+
+    public AssetRequest LoadAsync(string path, Type kind)
+    {
+        var request = new AssetRequest(this, path, kind);
+        Schedule(request);
+        return request;
+    }
+
+    private static void Schedule(AssetRequest request)
+    {
+        var app = App.CurrentOrNull;
+        if (app == null) request.Complete();
+        else app.Scheduler.AtNextFrame(request.Complete);
+    }
+
+    /// <summary>True if some file in the store has this base path.</summary>
+    public bool Exists(string path) => TryNormalize(path, out var p, log: false) && Index().ContainsKey(p);
+
+    /// <summary>Absolute path of the file at a store path with its extension ("Fonts/x.otf"), or null if it is missing or outside.</summary>
+    public string? ResolveFile(string pathWithExtension)
+    {
+        if (!TryNormalize(pathWithExtension, out var p, log: true)) return null;
+        var full = Path.Combine(Root, p);
+        return File.Exists(full) ? full : null;
+    }
+
+    /// <summary>Every base path under a folder of the store, in ordinal order.</summary>
+    public List<string> List(string folder)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        var result = new List<string>();
+        foreach (var key in Index().Keys)
+            if (key.StartsWith(prefix, StringComparison.Ordinal)) result.Add(key);
+        result.Sort(StringComparer.Ordinal);
+        return result;
+    }
+
+    internal object? LoadUntyped(string path, Type kind)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!TryNormalize(path, out var key, log: true)) return null;
+        if (!Index().TryGetValue(key, out var files)) return null;
+        foreach (var file in files)
+        {
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            foreach (var loader in _loaders)
+            {
+                if (!loader.Extensions.Contains(ext) || !kind.IsAssignableFrom(loader.AssetType)) continue;
+                var cacheKey = (file, loader.AssetType);
+                if (_cache.TryGetValue(cacheKey, out var cached)) return cached;
+                object? asset = null;
+                try
+                {
+                    asset = loader.Load(new AssetLoadContext(this, key, Path.Combine(Root, file), kind));
+                    if (asset is Asset a)
+                    {
+                        a.AssetPath = key;
+                        if (a.Name.Length == 0) a.Name = Path.GetFileName(key);
+                    }
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Log.Error($"asset store: {file} cannot be loaded: {e.Message}");
+                }
+                _cache[cacheKey] = asset;
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    private bool TryNormalize(string path, out string normalized, bool log)
+    {
+        normalized = path.Replace('\\', '/').Trim('/');
+        bool bad = Path.IsPathRooted(path) || normalized.Length == 0 && path.Length > 0;
+        if (!bad)
+        {
+            var full = Path.GetFullPath(Path.Combine(Root, normalized));
+            bad = !full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && full != Root;
+            if (!bad) normalized = Path.GetRelativePath(Root, full).Replace('\\', '/');
+        }
+        if (bad && log) Log.Error($"asset store: path \"{path}\" leaves the asset folder and is refused");
+        return !bad;
+    }
+
+    private Dictionary<string, List<string>> Index()
+    {
+        if (_index != null) return _index;
+        var index = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        if (Directory.Exists(Root))
+        {
+            var files = Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var full in files)
+            {
+                var rel = Path.GetRelativePath(Root, full).Replace('\\', '/');
+                var ext = Path.GetExtension(rel);
+                if (ext.Equals(".meta", StringComparison.OrdinalIgnoreCase)) continue;
+                var key = ext.Length > 0 ? rel[..^ext.Length] : rel;
+                if (!index.TryGetValue(key, out var list)) index[key] = list = new List<string>(1);
+                list.Add(rel);
+            }
+        }
+        _index = index;
+        return index;
+    }
+
+    /// <summary>Forgets the file index and cached assets (files were added or changed on disk).</summary>
+    public void Refresh()
+    {
+        _index = null;
+        _cache.Clear();
+    }
+}

@@ -1,0 +1,335 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Platform.Mathematics;
+using Platform.Scenes;
+
+namespace Platform.Assets;
+
+/// <summary>
+/// Reads templates, scenes and configuration records from their JSON form.
+/// <code>
+/// object: { "name", "tag", "layer", "active", "rect": bool,
+///           "transform": { "position": [x,y,z], "rotation": [ex,ey,ez] | "quaternion": [x,y,z,w], "scale": [x,y,z], "fields": {...} },
+///           "components": [ { "type": "Namespace.Class", "enabled": bool, "fields": { "name": value } } ],
+///           "children": [ object, ... ] }
+/// scene:  { "name", "roots": [ object, ... ] }
+/// config: { "type": "Namespace.Class", "fields": { ... } }
+/// values: numbers, strings, booleans; vectors as arrays; colours as "#RRGGBBAA" or [r,g,b,a];
+///         enums by name; lists as arrays; records as objects;
+///         { "ref": "Child/Path", "component": "Class", "index": n } for objects inside the same template;
+///         { "asset": "Folder/File.ext" } for assets.
+/// </code>
+/// An unknown component, field or value fails the whole file with the place named.
+/// </summary>
+internal static class TemplateReader
+{
+    private static readonly JsonDocumentOptions s_docOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static GameObject ReadTemplate(string json, string assetPath, AssetStore store)
+    {
+        using var doc = Parse(json, assetPath);
+        var reader = new Reader(assetPath, store);
+        var root = reader.ReadTree(doc.RootElement, Path.GetFileName(assetPath));
+        return root;
+    }
+
+    public static SceneAsset ReadScene(string json, string assetPath, AssetStore store)
+    {
+        using var doc = Parse(json, assetPath);
+        var reader = new Reader(assetPath, store);
+        var rootsEl = Get(doc.RootElement, "roots", assetPath, "") ?? throw new TemplateException(assetPath, "", "a scene needs \"roots\"");
+        var roots = new List<GameObject>();
+        int i = 0;
+        foreach (var r in rootsEl.EnumerateArray()) roots.Add(reader.ReadTree(r, "GameObject", $"roots[{i++}]"));
+        var name = doc.RootElement.TryGetProperty("name", out var n) ? n.GetString() ?? "" : Path.GetFileName(assetPath);
+        return new SceneAsset(roots) { Name = name };
+    }
+
+    public static ConfigAsset ReadConfig(string json, string assetPath, AssetStore store)
+    {
+        using var doc = Parse(json, assetPath);
+        var root = doc.RootElement;
+        var typeName = root.TryGetProperty("type", out var t) ? t.GetString() : null;
+        if (string.IsNullOrEmpty(typeName)) throw new TemplateException(assetPath, "", "a configuration asset needs \"type\"");
+        var type = TypeResolver.Resolve(typeName, typeof(ConfigAsset)) ?? throw new TemplateException(assetPath, "type", $"unknown configuration type \"{typeName}\"");
+        var asset = (ConfigAsset)Activator.CreateInstance(type, true)!;
+        asset.Name = Path.GetFileName(assetPath);
+        var reader = new Reader(assetPath, store);
+        if (root.TryGetProperty("fields", out var fields)) reader.ReadFields(asset, fields, "fields", null);
+        return asset;
+    }
+
+    private static JsonDocument Parse(string json, string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, s_docOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new TemplateException(file, $"line {e.LineNumber + 1}", "malformed JSON: " + e.Message);
+        }
+    }
+
+    private static JsonElement? Get(JsonElement obj, string name, string file, string place)
+    {
+        if (obj.ValueKind != JsonValueKind.Object) throw new TemplateException(file, place, "expected an object");
+        return obj.TryGetProperty(name, out var v) ? v : null;
+    }
+
+    private sealed class Reader
+    {
+        private static readonly HashSet<string> s_objectKeys = new() { "name", "tag", "layer", "active", "rect", "transform", "components", "children" };
+        private readonly string _file;
+        private readonly AssetStore _store;
+        private readonly List<(EngineObject Target, JsonElement Fields, string Place)> _pendingFields = new();
+        private GameObject? _root;
+
+        public Reader(string file, AssetStore store)
+        {
+            _file = file;
+            _store = store;
+        }
+
+        public GameObject ReadTree(JsonElement el, string defaultName, string place = "")
+        {
+            _pendingFields.Clear();
+            _root = BuildObject(el, defaultName, place, null);
+            foreach (var (target, fields, p) in _pendingFields) ReadFields(target, fields, p, _root);
+            _pendingFields.Clear();
+            return _root;
+        }
+
+        private GameObject BuildObject(JsonElement el, string defaultName, string place, GameObject? parent)
+        {
+            if (el.ValueKind != JsonValueKind.Object) throw Fail(place, "expected an object");
+            foreach (var p in el.EnumerateObject())
+                if (!s_objectKeys.Contains(p.Name)) throw Fail(Join(place, p.Name), $"unknown key \"{p.Name}\"");
+            var name = el.TryGetProperty("name", out var n) ? n.GetString() ?? defaultName : defaultName;
+            bool rect = el.TryGetProperty("rect", out var r) && r.ValueKind == JsonValueKind.True;
+            var go = new GameObject(name, null, rect);
+            if (el.TryGetProperty("tag", out var tag)) go.Tag = tag.GetString() ?? GameObject.DefaultTag;
+            if (el.TryGetProperty("layer", out var layer)) go.Layer = layer.GetInt32();
+            if (el.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False) go.SetActiveSelfRaw(false);
+            parent?.Transform.AttachChildRaw(go.Transform);
+
+            if (el.TryGetProperty("transform", out var tr)) ReadTransform(go.Transform, tr, Join(place, "transform"));
+
+            if (el.TryGetProperty("components", out var comps))
+            {
+                int i = 0;
+                foreach (var c in comps.EnumerateArray())
+                {
+                    var cp = $"{Join(place, "components")}[{i++}]";
+                    var typeName = c.TryGetProperty("type", out var tn) ? tn.GetString() : null;
+                    if (string.IsNullOrEmpty(typeName)) throw Fail(cp, "a component needs \"type\"");
+                    var type = TypeResolver.Resolve(typeName, typeof(Component));
+                    if (type == null || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
+                        throw Fail(cp, $"unknown component type \"{typeName}\"");
+                    var comp = ComponentFactory.Create(type);
+                    go.AttachComponent(comp);
+                    if (c.TryGetProperty("enabled", out var en) && en.ValueKind == JsonValueKind.False) comp.Enabled = false;
+                    if (c.TryGetProperty("fields", out var fields)) _pendingFields.Add((comp, fields, cp + ".fields"));
+                    foreach (var p in c.EnumerateObject())
+                        if (p.Name is not ("type" or "enabled" or "fields")) throw Fail(Join(cp, p.Name), $"unknown key \"{p.Name}\"");
+                }
+            }
+
+            if (el.TryGetProperty("children", out var children))
+            {
+                int i = 0;
+                foreach (var ch in children.EnumerateArray())
+                {
+                    BuildObject(ch, "GameObject", $"{Join(place, "children")}[{i++}]", go);
+                }
+            }
+            return go;
+        }
+
+        private void ReadTransform(Transform t, JsonElement el, string place)
+        {
+            foreach (var p in el.EnumerateObject())
+            {
+                var pp = Join(place, p.Name);
+                switch (p.Name)
+                {
+                    case "position": t.LocalPosition = (Vector3)ReadValue(p.Value, typeof(Vector3), pp)!; break;
+                    case "rotation": t.LocalRotation = MathX.Euler((Vector3)ReadValue(p.Value, typeof(Vector3), pp)!); break;
+                    case "quaternion": t.LocalRotation = ReadQuaternion(p.Value, pp); break;
+                    case "scale": t.LocalScale = (Vector3)ReadValue(p.Value, typeof(Vector3), pp)!; break;
+                    case "fields": _pendingFields.Add((t, p.Value, pp)); break;
+                    default: throw Fail(pp, $"unknown transform key \"{p.Name}\"");
+                }
+            }
+        }
+
+        public void ReadFields(object target, JsonElement fields, string place, GameObject? root)
+        {
+            if (fields.ValueKind != JsonValueKind.Object) throw Fail(place, "\"fields\" must be an object");
+            var type = target.GetType();
+            foreach (var p in fields.EnumerateObject())
+            {
+                var fp = Join(place, p.Name);
+                var f = SerializedFields.Find(type, p.Name) ?? throw Fail(fp, $"{type.FullName} has no saved field \"{p.Name}\"");
+                f.SetValue(target, ReadValue(p.Value, f.FieldType, fp));
+            }
+        }
+
+        private object? ReadValue(JsonElement v, Type type, string place)
+        {
+            try
+            {
+                return ReadValueCore(v, type, place);
+            }
+            catch (TemplateException)
+            {
+                throw;
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException or KeyNotFoundException)
+            {
+                throw Fail(place, $"cannot read {Describe(v)} as {type.Name}: {e.Message}");
+            }
+        }
+
+        private object? ReadValueCore(JsonElement v, Type type, string place)
+        {
+            if (type == typeof(string)) return v.ValueKind == JsonValueKind.Null ? null : v.ValueKind == JsonValueKind.String ? v.GetString() : throw Fail(place, "expected a string");
+            if (type == typeof(bool)) return v.GetBoolean();
+            if (type == typeof(int)) return v.GetInt32();
+            if (type == typeof(float)) return v.GetSingle();
+            if (type == typeof(double)) return v.GetDouble();
+            if (type == typeof(long)) return v.GetInt64();
+            if (type == typeof(uint)) return v.GetUInt32();
+            if (type == typeof(short)) return v.GetInt16();
+            if (type == typeof(byte)) return v.GetByte();
+            if (type.IsEnum)
+                return v.ValueKind == JsonValueKind.String ? Enum.Parse(type, v.GetString()!, ignoreCase: true) : Enum.ToObject(type, v.GetInt64());
+            if (type == typeof(Vector2)) { var a = Floats(v, 2, place); return new Vector2(a[0], a[1]); }
+            if (type == typeof(Vector3)) { var a = Floats(v, 3, place); return new Vector3(a[0], a[1], a[2]); }
+            if (type == typeof(Vector4)) { var a = Floats(v, 4, place); return new Vector4(a[0], a[1], a[2], a[3]); }
+            if (type == typeof(Quaternion)) return ReadQuaternion(v, place);
+            if (type == typeof(Rect)) { var a = Floats(v, 4, place); return new Rect(a[0], a[1], a[2], a[3]); }
+            if (type == typeof(Color)) return ReadColor(v, place);
+            if (typeof(EngineObject).IsAssignableFrom(type)) return ReadReference(v, type, place);
+            if (type.IsArray)
+            {
+                var elem = type.GetElementType()!;
+                if (v.ValueKind != JsonValueKind.Array) throw Fail(place, "expected an array");
+                var arr = Array.CreateInstance(elem, v.GetArrayLength());
+                int i = 0;
+                foreach (var e in v.EnumerateArray()) { arr.SetValue(ReadValue(e, elem, $"{place}[{i}]"), i); i++; }
+                return arr;
+            }
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                var elem = type.GetGenericArguments()[0];
+                if (v.ValueKind != JsonValueKind.Array) throw Fail(place, "expected an array");
+                var list = (IList)Activator.CreateInstance(type)!;
+                int i = 0;
+                foreach (var e in v.EnumerateArray()) list.Add(ReadValue(e, elem, $"{place}[{i++}]"));
+                return list;
+            }
+            if (SerializedFields.IsRecord(type))
+            {
+                if (v.ValueKind == JsonValueKind.Null) return null;
+                var record = type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null ? Activator.CreateInstance(type)! : RuntimeHelpers.GetUninitializedObject(type);
+                ReadFields(record, v, place, _root);
+                return record;
+            }
+            throw Fail(place, $"fields of type {type.Name} cannot be set from data");
+        }
+
+        private object? ReadReference(JsonElement v, Type type, string place)
+        {
+            if (v.ValueKind == JsonValueKind.Null) return null;
+            if (v.ValueKind != JsonValueKind.Object) throw Fail(place, "expected {\"ref\": path} or {\"asset\": path}");
+            if (v.TryGetProperty("asset", out var assetEl))
+            {
+                var path = assetEl.GetString() ?? string.Empty;
+                int dot = path.LastIndexOf('.');
+                var stripped = dot >= 0 ? path[..dot] : path;
+                var asset = _store.Load(stripped, type);
+                if (asset == null) throw Fail(place, $"no asset of kind {type.Name} at \"{path}\"");
+                return asset;
+            }
+            if (!v.TryGetProperty("ref", out var refEl)) throw Fail(place, "expected {\"ref\": path} or {\"asset\": path}");
+            if (_root == null) throw Fail(place, "object references are only allowed inside templates");
+            var refPath = refEl.GetString() ?? string.Empty;
+            var t = refPath is "" or "." ? _root.Transform : _root.Transform.Find(refPath);
+            if (t == null) throw Fail(place, $"no object at \"{refPath}\" in this template");
+            var go = t.GameObject;
+            if (type == typeof(GameObject)) return go;
+            if (type == typeof(Transform) || typeof(Transform).IsAssignableFrom(type))
+                return type.IsInstanceOfType(go.Transform) ? go.Transform : throw Fail(place, $"\"{refPath}\" has no {type.Name}");
+            var wanted = type;
+            if (v.TryGetProperty("component", out var compEl))
+            {
+                wanted = TypeResolver.Resolve(compEl.GetString() ?? "", typeof(Component)) ?? throw Fail(place, $"unknown component type \"{compEl.GetString()}\"");
+                if (!type.IsAssignableFrom(wanted)) throw Fail(place, $"{wanted.Name} does not fit a field of type {type.Name}");
+            }
+            int index = v.TryGetProperty("index", out var ix) ? ix.GetInt32() : 0;
+            foreach (var c in go.ComponentList)
+            {
+                if (!wanted.IsInstanceOfType(c)) continue;
+                if (index-- == 0) return c;
+            }
+            throw Fail(place, $"\"{refPath}\" has no {wanted.Name}");
+        }
+
+        private Quaternion ReadQuaternion(JsonElement v, string place)
+        {
+            if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3)
+            {
+                var e = Floats(v, 3, place);
+                return MathX.Euler(e[0], e[1], e[2]);
+            }
+            var a = Floats(v, 4, place);
+            return Quaternion.Normalize(new Quaternion(a[0], a[1], a[2], a[3]));
+        }
+
+        private Color ReadColor(JsonElement v, string place)
+        {
+            if (v.ValueKind == JsonValueKind.String)
+                return Color.TryParseHex(v.GetString()!, out var c) ? c : throw Fail(place, $"bad colour \"{v.GetString()}\"");
+            if (v.ValueKind != JsonValueKind.Array) throw Fail(place, "expected a colour");
+            int n = v.GetArrayLength();
+            if (n is not (3 or 4)) throw Fail(place, "a colour has 3 or 4 channels");
+            var a = Floats(v, n, place);
+            return new Color(a[0], a[1], a[2], n == 4 ? a[3] : 1f);
+        }
+
+        private float[] Floats(JsonElement v, int count, string place)
+        {
+            var result = new float[count];
+            if (v.ValueKind == JsonValueKind.Array)
+            {
+                if (v.GetArrayLength() != count) throw Fail(place, $"expected {count} numbers");
+                int i = 0;
+                foreach (var e in v.EnumerateArray()) result[i++] = e.GetSingle();
+                return result;
+            }
+            if (v.ValueKind == JsonValueKind.Object)
+            {
+                string[] names = { "x", "y", "z", "w" };
+                for (int i = 0; i < count; i++) result[i] = v.TryGetProperty(names[i], out var e) ? e.GetSingle() : 0f;
+                return result;
+            }
+            throw Fail(place, $"expected {count} numbers");
+        }
+
+        private static string Describe(JsonElement v) => v.ValueKind switch
+        {
+            JsonValueKind.String => $"\"{v.GetString()}\"",
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "an array",
+            _ => v.GetRawText(),
+        };
+
+        private TemplateException Fail(string place, string message) => new(_file, place, message);
+
+        private static string Join(string place, string key) => place.Length == 0 ? key : place + "." + key;
+    }
+}

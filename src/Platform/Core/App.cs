@@ -1,0 +1,193 @@
+using Platform.Assets;
+using Platform.Diagnostics;
+using Platform.Routines;
+using Platform.Scenes;
+using Platform.Storage;
+
+namespace Platform.Core;
+
+/// <summary>
+/// One running game: its scene, clocks, input, random numbers, preference store, assets and systems.
+/// The host calls <see cref="Tick"/> once per frame with the frame's real duration; nothing inside reads
+/// a clock. The static facades (<see cref="Time"/>, <see cref="Input"/>, ...) read the current app;
+/// creating a new app replaces (and shuts down) the previous one, which keeps tests independent.
+/// </summary>
+public sealed class App : IDisposable
+{
+    private static App? s_current;
+
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly FrameSynchronizationContext _sync;
+    private readonly Action _runGuiBehaviours;
+    private double _lastPrefsFlush;
+    private bool _disposed;
+
+    public App(AppOptions options)
+    {
+        s_current?.Dispose();
+        Options = options;
+        Time = new TimeState();
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Random = new RandomSource(options.Seed);
+        Clock = new DeviceClock();
+        Scheduler = new FrameScheduler();
+        Behaviours = new BehaviourRegistry();
+        Scenes = new SceneManager();
+        _runGuiBehaviours = () => Behaviours.Run(BehaviourRegistry.GuiKind);
+
+        var dataDir = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(dataDir);
+        Settings = new ApplicationSettings
+        {
+            PersistentDataPath = dataDir,
+            StreamingAssetsPath = Path.GetFullPath(options.AssetRoot),
+            Headless = options.Headless,
+        };
+        Log.Hub.EchoToConsole = options.EchoLog;
+        if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+
+        _sync = new FrameSynchronizationContext(Scheduler);
+        SynchronizationContext.SetSynchronizationContext(_sync);
+        s_current = this;
+
+        Prefs = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        Assets = new AssetStore(options.AssetRoot);
+    }
+
+    /// <summary>The running app; fails when none exists.</summary>
+    public static App Current => s_current ?? throw new InvalidOperationException("no app is running (create a Platform.Core.App first)");
+
+    public static App? CurrentOrNull => s_current;
+
+    public AppOptions Options { get; }
+    public TimeState Time { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public RandomSource Random { get; }
+    public DeviceClock Clock { get; }
+    public ApplicationSettings Settings { get; }
+    public FrameScheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PreferenceStore Prefs { get; }
+    public AssetStore Assets { get; }
+    internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>Wraps the GUI pass when an immediate-mode GUI is present.</summary>
+    public IGuiHost? GuiHost { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    public void AddSystem(IFrameSystem system)
+    {
+        _systems.Add(system);
+        // Stable sort by order: systems of equal order keep the order they were added in.
+        var ordered = _systems.OrderBy(s => s.Order).ToList();
+        _systems.Clear();
+        _systems.AddRange(ordered);
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// One frame: input, fixed steps (fixed updates, then each system's step), UI events, starts and updates,
+    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects.
+    /// </summary>
+    public void Tick(float realFrameSeconds, in PointerFrame pointer = default, IReadOnlyList<Touch>? touches = null,
+        Action? draw = null, float scroll = 0f, string? text = null)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(App));
+        if (SynchronizationContext.Current != _sync) SynchronizationContext.SetSynchronizationContext(_sync);
+
+        Time.BeginFrame(realFrameSeconds);
+        Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
+        Input.Apply(pointer, touches, scroll, text);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+
+        int steps = FixedStepPlanner.Plan(ref Time.FixedAccumulator, Time.FrameDeltaTime, Time.FixedDeltaTime);
+        for (int s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            Time.FixedTime += Time.FixedDeltaTime;
+            Behaviours.Run(BehaviourRegistry.FixedKind);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+
+        for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
+
+        Behaviours.RunStarts();
+        Behaviours.Run(BehaviourRegistry.UpdateKind);
+
+        Scheduler.RunDue();
+
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+
+        Behaviours.Run(BehaviourRegistry.LateKind);
+
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
+        draw?.Invoke();
+
+        if (GuiHost != null) GuiHost.RunPass(_runGuiBehaviours);
+        else _runGuiBehaviours();
+
+        Scenes.FlushDestroyed();
+        Behaviours.Compact();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+
+        if (Time.RealtimeSinceStartup - _lastPrefsFlush >= Options.PrefsFlushInterval)
+        {
+            _lastPrefsFlush = Time.RealtimeSinceStartup;
+            Prefs.FlushIfDirty();
+        }
+    }
+
+    /// <summary>Quits: behaviours hear about it, the preference store is flushed and systems shut down.</summary>
+    public void Quit()
+    {
+        if (_disposed) return;
+        Behaviours.Run(BehaviourRegistry.QuitKind);
+        Prefs.Flush();
+        QuitRequested = true;
+    }
+
+    /// <summary>Loads a scene by its path in the asset store and makes it the active scene.</summary>
+    public Scene LoadScene(string path)
+    {
+        var asset = Assets.Load<SceneAsset>(path) ?? throw new InvalidOperationException($"scene {path} not found in the assets");
+        return Scenes.LoadScene(asset);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var s in _systems)
+        {
+            try
+            {
+                s.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        Prefs.Flush();
+        Scheduler.Clear();
+        Log.Hub.CloseFile();
+        if (s_current == this) s_current = null;
+        if (SynchronizationContext.Current == _sync) SynchronizationContext.SetSynchronizationContext(null);
+    }
+}

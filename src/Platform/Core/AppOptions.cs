@@ -1,0 +1,37 @@
+namespace Platform.Core;
+
+/// <summary>How an app is set up: where its data and assets are, its seed, and whether a window exists.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Folder for the preference store and the log; created when missing.</summary>
+    public string DataDirectory { get; set; } = DefaultDataDirectory("Game");
+
+    /// <summary>Root of the packaged assets.</summary>
+    public string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public int Seed { get; set; } = Environment.TickCount;
+
+    public bool Headless { get; set; } = true;
+
+    /// <summary>Write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; set; } = true;
+
+    /// <summary>Echo log lines to standard output.</summary>
+    public bool EchoLog { get; set; } = true;
+
+    public int ScreenWidth { get; set; } = ScreenInfo.DefaultWidth;
+    public int ScreenHeight { get; set; } = ScreenInfo.DefaultHeight;
+
+    /// <summary>Seconds of real time between automatic flushes of the preference store.</summary>
+    public double PrefsFlushInterval { get; set; } = 2.0;
+
+    /// <summary>The user's data folder for a game: $XDG_DATA_HOME/name, else ~/.local/share/name (or the OS's own).</summary>
+    public static string DefaultDataDirectory(string gameName)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
+        if (OperatingSystem.IsLinux())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", gameName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
+    }
+}

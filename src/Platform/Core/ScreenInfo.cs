@@ -1,0 +1,34 @@
+namespace Platform.Core;
+
+/// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
+public sealed class ScreenInfo
+{
+    public const int DefaultWidth = 720;
+    public const int DefaultHeight = 1280;
+
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public float Dpi { get; set; } = 96f;
+    public bool FullScreen { get; set; }
+
+    /// <summary>Grows whenever the size changes, so layouts can notice.</summary>
+    public int Version { get; private set; }
+
+    public void SetSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        Version++;
+    }
+}
+
+/// <summary>Static access to the screen size.</summary>
+public static class Screen
+{
+    public static int Width => App.Current.Screen.Width;
+    public static int Height => App.Current.Screen.Height;
+    public static float Dpi => App.Current.Screen.Dpi;
+}

@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Platform.Diagnostics;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// The live behaviours per callback, in the order they were enabled. Removal leaves a hole that is
+/// closed at the end of the frame, so lists can change while they are being walked.
+/// </summary>
+internal sealed class BehaviourRegistry
+{
+    public const int UpdateKind = 0;
+    public const int FixedKind = 1;
+    public const int LateKind = 2;
+    public const int GuiKind = 3;
+    public const int QuitKind = 4;
+    private const int KindCount = 5;
+
+    private static readonly string[] s_methodNames = { "Update", "FixedUpdate", "LateUpdate", "OnGUI", "OnApplicationQuit" };
+    private static readonly ConcurrentDictionary<Type, bool[]> s_overrides = new();
+
+    private readonly List<Behaviour?>[] _lists = new List<Behaviour?>[KindCount];
+    private readonly bool[] _holes = new bool[KindCount];
+    private readonly List<Component> _startQueue = new(64);
+    private readonly List<Component> _startBatch = new(64);
+
+    public BehaviourRegistry()
+    {
+        for (int i = 0; i < KindCount; i++) _lists[i] = new List<Behaviour?>(128);
+    }
+
+    public List<Behaviour?> List(int kind) => _lists[kind];
+
+    public int PendingStarts => _startQueue.Count;
+
+    public void OnEnabled(Component c)
+    {
+        if (!c._started && !c._queuedForStart)
+        {
+            c._queuedForStart = true;
+            _startQueue.Add(c);
+        }
+        if (c is not Behaviour b) return;
+        var overrides = Overrides(b.GetType());
+        for (int k = 0; k < KindCount; k++)
+        {
+            if (!overrides[k] || b._slots[k] >= 0) continue;
+            b._slots[k] = _lists[k].Count;
+            _lists[k].Add(b);
+        }
+    }
+
+    public void OnDisabled(Component c)
+    {
+        if (c is not Behaviour b) return;
+        for (int k = 0; k < KindCount; k++)
+        {
+            int slot = b._slots[k];
+            if (slot < 0) continue;
+            _lists[k][slot] = null;
+            b._slots[k] = -1;
+            _holes[k] = true;
+        }
+    }
+
+    /// <summary>Starts every component enabled since the last call (and those that its starts enable).</summary>
+    public void RunStarts()
+    {
+        int guard = 0;
+        while (_startQueue.Count > 0 && guard++ < 16)
+        {
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c._queuedForStart = false;
+                if (c._started || !c._enabledState) continue;
+                c._started = true;
+                Lifecycle.Invoke(c, static x => x.Start());
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    /// <summary>Calls one kind of callback on every live, started behaviour.</summary>
+    public void Run(int kind)
+    {
+        var list = _lists[kind];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b._started || !b._enabledState) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case UpdateKind: b.Update(); break;
+                    case FixedKind: b.FixedUpdate(); break;
+                    case LateKind: b.LateUpdate(); break;
+                    case GuiKind: b.OnGUI(); break;
+                    default: b.OnApplicationQuit(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, b.GameObject);
+            }
+        }
+    }
+
+    /// <summary>Closes the holes left by behaviours that stopped during the frame.</summary>
+    public void Compact()
+    {
+        for (int k = 0; k < KindCount; k++)
+        {
+            if (!_holes[k]) continue;
+            _holes[k] = false;
+            var list = _lists[k];
+            int w = 0;
+            for (int r = 0; r < list.Count; r++)
+            {
+                var b = list[r];
+                if (b is null) continue;
+                b._slots[k] = w;
+                list[w++] = b;
+            }
+            list.RemoveRange(w, list.Count - w);
+        }
+    }
+
+    private static bool[] Overrides(Type type) => s_overrides.GetOrAdd(type, static t =>
+    {
+        var result = new bool[KindCount];
+        for (int k = 0; k < KindCount; k++)
+        {
+            var m = t.GetMethod(s_methodNames[k], BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            result[k] = m != null && m.DeclaringType != typeof(Behaviour);
+        }
+        return result;
+    });
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Core;
+
+namespace Platform.Scenes;
+
+/// <summary>
+/// Copies scene objects: the hierarchy, each component's saved fields, and references inside the copied
+/// hierarchy pointed at their copies (references to anything outside, such as assets, stay as they are).
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly Stack<Dictionary<EngineObject, EngineObject>> s_maps = new();
+
+    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException("cannot copy a destroyed object", nameof(original));
+        switch (original)
+        {
+            case GameObject go:
+                return (T)(EngineObject)Spawn(go, parent, position, rotation);
+            case Component c:
+            {
+                var copy = Spawn(c.GameObject, parent, position, rotation);
+                int index = c.GameObject.ComponentList.IndexOf(c);
+                return (T)(EngineObject)copy.ComponentList[index];
+            }
+            default:
+                return (T)CloneAsset(original);
+        }
+    }
+
+    private static GameObject Spawn(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var scene = parent != null ? parent.GameObject.Scene : App.Current.Scenes.ActiveScene;
+        var copy = CloneInto(original, scene, parent, keepName: false);
+        if (position.HasValue || rotation.HasValue)
+            copy.Transform.SetPositionAndRotation(position ?? copy.Transform.Position, rotation ?? copy.Transform.Rotation);
+        Lifecycle.RefreshHierarchy(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// Builds the copy detached, then places it under <paramref name="parent"/> (local placement kept) or as a
+    /// root of <paramref name="scene"/>. The caller brings it alive with <see cref="Lifecycle.RefreshHierarchy"/>.
+    /// </summary>
+    public static GameObject CloneInto(GameObject original, Scene? scene, Transform? parent, bool keepName)
+    {
+        var map = s_maps.Count > 0 ? s_maps.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            var copy = CopyTree(original, map);
+            if (!keepName) copy.Name = original.Name + "(Clone)";
+            foreach (var (from, to) in map)
+            {
+                if (from is not Component src || to is not Component dst) continue;
+                CopyFields(src, dst, map);
+            }
+            foreach (var (from, to) in map)
+                if (from is Component src && to is Component dst) Lifecycle.Invoke(dst, c => c.OnCloned(src));
+
+            if (parent != null)
+            {
+                Lifecycle.MoveToScene(copy, parent.GameObject.Scene);
+                parent.AttachChildRaw(copy.Transform);
+            }
+            else if (scene != null)
+            {
+                Lifecycle.MoveToScene(copy, scene);
+                scene.AddRoot(copy);
+            }
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            s_maps.Push(map);
+        }
+    }
+
+    private static GameObject CopyTree(GameObject src, Dictionary<EngineObject, EngineObject> map)
+    {
+        var dst = new GameObject(src.Name, null, rectTransform: false);
+        var srcT = src.Transform;
+        if (srcT.GetType() != typeof(Transform)) dst.ReplaceTransform((Transform)ComponentFactory.Create(srcT.GetType()));
+        dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
+        if (!src.ActiveSelf) dst.SetActiveSelfRaw(false);
+        map[src] = dst;
+        map[srcT] = dst.Transform;
+        var comps = src.ComponentList;
+        for (int i = 1; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c._destroyed) continue;
+            var cc = ComponentFactory.Create(c.GetType());
+            dst.AttachComponent(cc);
+            map[c] = cc;
+        }
+        for (int i = 0; i < srcT.ChildCount; i++)
+        {
+            var child = CopyTree(srcT.GetChild(i).GameObject, map);
+            dst.Transform.AttachChildRaw(child.Transform);
+        }
+        return dst;
+    }
+
+    private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (src is Transform st)
+        {
+            ((Transform)dst).CopyPlacementFrom(st);
+        }
+        foreach (var f in SerializedFields.Of(src.GetType()))
+            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+    }
+
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case Array array:
+            {
+                var elem = array.GetType().GetElementType()!;
+                var copy = Array.CreateInstance(elem, array.Length);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(CopyValue(item, map));
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (!SerializedFields.IsRecord(type)) return value;
+        var record = type.IsValueType ? Activator.CreateInstance(type)! : RuntimeHelpers.GetUninitializedObject(type);
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) != null) record = Activator.CreateInstance(type)!;
+        foreach (var f in SerializedFields.Of(type)) f.SetValue(record, CopyValue(f.GetValue(value), map));
+        return record;
+    }
+
+    /// <summary>Copies a non-scene asset (a configuration record) field by field.</summary>
+    private static EngineObject CloneAsset(EngineObject original)
+    {
+        var type = original.GetType();
+        var copy = (EngineObject)(type.GetConstructor(Type.EmptyTypes) != null ? Activator.CreateInstance(type)! : RuntimeHelpers.GetUninitializedObject(type));
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        foreach (var f in SerializedFields.Of(type)) f.SetValue(copy, CopyValue(f.GetValue(original), map));
+        copy.Name = original.Name + "(Clone)";
+        return copy;
+    }
+}
