@@ -95,9 +95,11 @@ public sealed class AssetStore
             var ext = Path.GetExtension(file).ToLowerInvariant();
             foreach (var loader in _loaders)
             {
-                if (!loader.Extensions.Contains(ext) || !kind.IsAssignableFrom(loader.AssetType)) continue;
+                // A loader may make exactly the kind asked for, a subclass of it, or a base whose instances are checked below.
+                if (!loader.Extensions.Contains(ext)) continue;
+                if (!kind.IsAssignableFrom(loader.AssetType) && !loader.AssetType.IsAssignableFrom(kind)) continue;
                 var cacheKey = (file, loader.AssetType);
-                if (_cache.TryGetValue(cacheKey, out var cached)) return cached;
+                if (_cache.TryGetValue(cacheKey, out var cached)) return kind.IsInstanceOfType(cached) ? cached : null;
                 object? asset = null;
                 try
                 {
@@ -113,7 +115,7 @@ public sealed class AssetStore
                     Log.Error($"asset store: {file} cannot be loaded: {e.Message}");
                 }
                 _cache[cacheKey] = asset;
-                return asset;
+                return kind.IsInstanceOfType(asset) ? asset : null;
             }
         }
         return null;
