@@ -26,6 +26,9 @@ public sealed class AssetStore
         AddLoader(new SceneLoader());
         AddLoader(new ConfigAssetLoader());
         AddLoader(new TextAssetLoader());
+        AddLoader(new Rendering.TextureLoader());
+        AddLoader(new Rendering.SpriteLoader());
+        AddLoader(new Rendering.FontLoader());
     }
 
     public string Root { get; }

@@ -17,6 +17,7 @@ public sealed class App : IDisposable
     private static App? s_current;
 
     private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
     private readonly FrameSynchronizationContext _sync;
     private readonly Action _runGuiBehaviours;
     private double _lastPrefsFlush;
@@ -98,6 +99,16 @@ public sealed class App : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// A per-app registry object of type T (created on first use), for platform parts that need state
+    /// shared by their components, such as the list of enabled cameras. Never static, so apps do not leak into each other.
+    /// </summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var s)) _services[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
     internal void RequestQuit() => QuitRequested = true;
 
     /// <summary>
@@ -173,6 +184,7 @@ public sealed class App : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Scenes.DestroyAll();
         foreach (var s in _systems)
         {
             try

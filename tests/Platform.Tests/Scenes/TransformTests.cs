@@ -86,3 +86,32 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
     }
 }
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly TestApp _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Screen_and_world_points_round_trip_with_plus_x_to_the_right(bool ortho)
+    {
+        var go = new GameObject("cam") { Tag = "MainCamera" };
+        go.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        var cam = go.AddComponent<Platform.Rendering.Camera>();
+        cam.Orthographic = ortho;
+        Assert.Same(cam, Platform.Rendering.Camera.Main);
+
+        var centre = cam.WorldToScreenPoint(System.Numerics.Vector3.Zero);
+        Assert.Equal(360f, centre.X, 2);
+        Assert.Equal(640f, centre.Y, 2);
+        Assert.Equal(10f, centre.Z, 3);
+        var right = cam.WorldToScreenPoint(new System.Numerics.Vector3(1, 1, 0));
+        Assert.True(right.X > 360f && right.Y > 640f);
+
+        var back = cam.ScreenToWorldPoint(new System.Numerics.Vector3(right.X, right.Y, 10));
+        Assert.True(System.Numerics.Vector3.Distance(back, new System.Numerics.Vector3(1, 1, 0)) < 1e-3f);
+    }
+}

@@ -1,0 +1,24 @@
+using Platform.Core;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Something that steers a run from outside the game: a script, an autoplayer, a benchmark. Before each
+/// frame it may replace the pointer the host saw; after each frame it may end the run.
+/// </summary>
+public interface IFrameDriver
+{
+    /// <summary>Called before each frame; change <paramref name="pointer"/> to inject input.</summary>
+    void BeforeFrame(App app, ref PointerFrame pointer);
+
+    /// <summary>Called after each frame (after the screenshot of that frame, if any).</summary>
+    void AfterFrame(App app)
+    {
+    }
+
+    /// <summary>True once the driver wants the run to end.</summary>
+    bool Finished { get; }
+
+    /// <summary>Exit code the driver asks for when the run ends (0 = success).</summary>
+    int ExitCode => 0;
+}
