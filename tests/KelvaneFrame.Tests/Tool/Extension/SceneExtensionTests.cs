@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace KelvaneFrame.Tests;
@@ -120,6 +121,19 @@ public sealed class SceneExtensionTests
         var r = TransformExtensiion.GetCameraFovPositionByDistance(90f, 2f, cam.Transform, 2f);
         var ahead = cam.Transform.Position + cam.Transform.Forward * 2;
         Near(ahead - cam.Transform.Right * 4 + cam.Transform.Up * 2, r[0]);
+    }
+
+    [Fact]
+    public void View_corners_of_a_scene_camera_use_its_field_of_view_and_aspect()
+    {
+        using var t = new TestApp();
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        cam.FieldOfView = 90f;
+        cam.Transform.Position = new Vector3(0, 1, 0);
+        var c = cam.GetCameraFovPositionByDistance(3f);
+        float w = 3f * cam.Aspect;
+        Near(new Vector3(-w, 4, 3), c[0]);
+        Near(new Vector3(w, -2, 3), c[3]);
     }
 
     [Fact]
