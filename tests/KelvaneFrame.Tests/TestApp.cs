@@ -75,3 +75,13 @@ internal sealed class EngineDriver : Behaviour
 {
     protected override void Update() => GameEngine.Update();
 }
+
+/// <summary>Reads tasks that must already be complete: frame-loop awaitables are driven by ticks, not by waiting.</summary>
+internal static class Done
+{
+    public static T Result<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, $"the task is {task.Status}");
+        return task.Result;
+    }
+}

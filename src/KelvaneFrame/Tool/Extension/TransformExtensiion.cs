@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Platform.Diagnostics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace KelvaneFrame;
@@ -78,9 +79,18 @@ public static class TransformExtensiion
     public static void AddChild(this Transform transform, Transform child) => child.SetParent(transform, true);
 
     /// <summary>
-    /// The corners of a camera's view at <paramref name="distance"/> in front of it: upper left, upper right,
-    /// lower left, lower right. The camera is given by its vertical field of view in degrees, its aspect
-    /// ratio (width over height) and its transform.
+    /// The corners of the camera's view at <paramref name="distance"/> in front of it: upper left, upper right,
+    /// lower left, lower right.
+    /// </summary>
+    public static Vector3[] GetCameraFovPositionByDistance(this Camera cam, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(cam);
+        return GetCameraFovPositionByDistance(cam.FieldOfView, cam.Aspect, cam.Transform, distance);
+    }
+
+    /// <summary>
+    /// The corners of a view at <paramref name="distance"/> in front of it, for a camera given by its vertical
+    /// field of view in degrees, its aspect ratio (width over height) and its transform.
     /// </summary>
     public static Vector3[] GetCameraFovPositionByDistance(float fieldOfView, float aspect, Transform camTransform, float distance)
     {
