@@ -14,5 +14,6 @@ public static class FrameworkState
         ConsoleAssembly.ResetState();
         MyDebuger.ResetState();
         MathTool.ResetState();
+        FingerTool.ResetState();
     }
 }
