@@ -13,6 +13,8 @@ public static class FingerTool
 {
     private static Touch oldTouch1;
     private static Touch oldTouch2;
+    // Reused by the per-canvas test, which callers may ask every frame.
+    private static readonly List<Graphic> s_graphics = new();
 
     internal static void ResetState()
     {
@@ -35,9 +37,19 @@ public static class FingerTool
     {
         ArgumentNullException.ThrowIfNull(canvas);
         if (CurrentUi() == null || !canvas.IsActiveAndEnabled) return false;
-        foreach (var g in canvas.GameObject.GetComponentsInChildren<Graphic>())
-            if (g.IsActiveAndEnabled && g.RaycastTarget && g.HitTest(screenPosition)) return true;
-        return false;
+        s_graphics.Clear();
+        canvas.GameObject.GetComponentsInChildren(s_graphics);
+        bool hit = false;
+        foreach (var g in s_graphics)
+        {
+            if (g.IsActiveAndEnabled && g.RaycastTarget && g.HitTest(screenPosition))
+            {
+                hit = true;
+                break;
+            }
+        }
+        s_graphics.Clear();
+        return hit;
     }
 
     private static UiRuntime? CurrentUi()
