@@ -9,13 +9,14 @@ using Platform.Desktop.Window;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Platform.Desktop;
 
 /// <summary>
-/// Runs an app in a real window: real frame times, the mouse and touches as the pointer, the 3D scene and the
-/// overlays drawn each frame, sound through raylib, F11 for full screen, a clean quit when the window closes.
+/// Runs an app in a real window: real frame times, the mouse and touches as the pointer, the 3D scene, then
+/// the retained-mode UI, then the overlays drawn each frame, sound through raylib, F11 for full screen, a clean quit when the window closes.
 /// Same drivers, frame limit, screenshot and bench line as the headless host. Returns the exit code
 /// (2 when no window can be opened).
 /// </summary>
@@ -45,8 +46,9 @@ internal sealed class DesktopSession : IDisposable
     private readonly HostOptions _options;
     private readonly DesktopOptions _desktop;
     private readonly TextureCache _textures;
-    private readonly FontCache _fonts;
+    private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
+    private readonly UiPainter _ui;
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
     private readonly PointerReader _pointer = new();
@@ -80,9 +82,12 @@ internal sealed class DesktopSession : IDisposable
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontCache(fontFile);
+        _fonts = new FontLibrary(fontFile);
+        var text = new TextPainter();
         _scene = new SceneRenderer(_textures);
-        _canvas = new ScreenCanvas(_fonts, _textures);
+        _ui = new UiPainter(_textures, _fonts, text);
+        _canvas = new ScreenCanvas(_fonts.Default, _textures, text);
+        UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
@@ -174,6 +179,7 @@ internal sealed class DesktopSession : IDisposable
     private void DrawFrame()
     {
         _scene.Draw(_app);
+        _ui.Draw(_app);
         var overlays = _desktop.Overlays;
         for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(_canvas);
     }

@@ -15,12 +15,13 @@ public sealed class ScreenCanvas
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures;
-    private int[] _codepoints = new int[256];
+    private readonly TextPainter _text;
 
-    internal ScreenCanvas(FontCache fonts, TextureCache textures)
+    internal ScreenCanvas(FontCache fonts, TextureCache textures, TextPainter text)
     {
         _fonts = fonts;
         _textures = textures;
+        _text = text;
     }
 
     public int Width => Raylib.GetScreenWidth();
@@ -30,22 +31,12 @@ public sealed class ScreenCanvas
     /// <summary>Width in pixels of one line of text at a size.</summary>
     public float MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size);
 
-    /// <summary>One line of text whose top-left corner is at (x, top), top counted from the bottom of the screen.</summary>
-    public unsafe void DrawText(ReadOnlySpan<char> text, float x, float top, float size, PColor color, float spacing = 0f)
-    {
-        int n = 0;
-        foreach (var r in text.EnumerateRunes())
-        {
-            if (n == _codepoints.Length) Array.Resize(ref _codepoints, n * 2);
-            _codepoints[n++] = r.Value;
-        }
-        if (n == 0) return;
-        var font = _fonts.Get(size);
-        fixed (int* cp = _codepoints)
-        {
-            Raylib.DrawTextCodepoints(font, cp, n, new Vector2(x, Height - top), size, spacing, Colors.ToRaylib(color));
-        }
-    }
+    /// <summary>
+    /// One line of text whose top-left corner is at (x, top), top counted from the bottom of the screen; the
+    /// size is the em size (a Chinese character is that many pixels wide).
+    /// </summary>
+    public void DrawText(ReadOnlySpan<char> text, float x, float top, float size, PColor color, bool bold = false) =>
+        _text.Draw(_fonts, text, new Vector2(x, Height - top), 0f, size, Colors.ToRaylib(color), bold);
 
     /// <summary>A filled rectangle; <paramref name="rect"/> is bottom-left corner and size.</summary>
     public void FillRect(Rect rect, PColor color)

@@ -4,6 +4,7 @@ using Platform.Desktop;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace DesktopDemo;
 
@@ -95,6 +96,8 @@ public sealed class DemoScene : IScreenOverlay
         line.StartColor = new Color(0.1f, 0.1f, 0.6f, 1f);
         line.EndColor = new Color(0.9f, 0.1f, 0.6f, 1f);
 
+        BuildUi(s);
+
         for (int i = 0; i < count; i++)
         {
             var kind = (i % 3) switch { 0 => PrimitiveType.Cube, 1 => PrimitiveType.Sphere, _ => PrimitiveType.Cylinder };
@@ -103,10 +106,50 @@ public sealed class DemoScene : IScreenOverlay
         return s;
     }
 
+    /// <summary>The toast: a dark rounded-looking panel in the middle of a 720 × 1280 canvas with the message in it.</summary>
+    public RectTransform Toast { get; private set; } = null!;
+
+    public static readonly Color ToastColor = new(0.1f, 0.1f, 0.15f, 0.8f);
+
+    private static void BuildUi(DemoScene s)
+    {
+        var root = RectTransform.Create("UIRoot");
+        var scaler = root.GameObject.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(720, 1280);
+        root.GameObject.AddComponent<Canvas>();
+
+        s.Toast = RectTransform.Create("Toast", root);
+        s.Toast.SizeDelta = new Vector2(440, 110);
+        s.Toast.AnchoredPosition = new Vector2(0, -200);
+        s.Toast.GameObject.AddComponent<Image>().Color = ToastColor;
+
+        var label = RectTransform.Create("Tip_Txt", s.Toast);
+        label.AnchorMin = Vector2.Zero;
+        label.AnchorMax = Vector2.One;
+        label.SizeDelta = Vector2.Zero;
+        var text = label.GameObject.AddComponent<Text>();
+        text.Content = Message;
+        text.FontSize = 48;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(1f, 0.85f, 0.2f, 1f);
+
+        var coins = RectTransform.Create("Coins_Txt", root);
+        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);
+        coins.Pivot = new Vector2(1, 1);
+        coins.SizeDelta = new Vector2(400, 60);
+        coins.AnchoredPosition = new Vector2(-20, -20);
+        var ct = coins.GameObject.AddComponent<Text>();
+        ct.Content = "<b>金币</b> <color=#FFD700>1500</color>";
+        ct.FontSize = 40;
+        ct.Alignment = TextAnchor.UpperRight;
+        ct.Color = Color.White;
+    }
+
     public void Draw(ScreenCanvas canvas)
     {
         var at = MessageAt(canvas.Height);
-        canvas.FillRect(new Rect(at.X - 10, at.Y - MessageSize - 10, canvas.MeasureText(Message, MessageSize) + 20, MessageSize + 20), new Color(1f, 1f, 1f, 0.85f));
+        canvas.FillRect(new Rect(at.X - 10, at.Y - MessageSize * 1.45f - 10, canvas.MeasureText(Message, MessageSize) + 20, MessageSize * 1.45f + 20), new Color(1f, 1f, 1f, 0.85f));
         canvas.DrawText(Message, at.X, at.Y, MessageSize, new Color(0.1f, 0.1f, 0.1f, 1f));
         canvas.DrawText("额外获得金币: 1500", 30, 110, 28, new Color(0.1f, 0.2f, 0.5f, 1f));
     }

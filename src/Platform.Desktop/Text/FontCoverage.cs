@@ -10,22 +10,36 @@ public static class FontCoverage
 {
     public static int[] ReadCodepoints(string fontFile) => ReadCodepoints(File.ReadAllBytes(fontFile));
 
+    /// <summary>Units per em and the line metrics (ascender above the baseline, descender below it as a negative number, gap).</summary>
+    public static FontMetrics ReadMetrics(ReadOnlySpan<byte> font)
+    {
+        int head = FindTable(font, "head"u8), hhea = FindTable(font, "hhea"u8);
+        if (head < 0 || hhea < 0) throw new InvalidDataException("font without head/hhea tables");
+        int upm = BinaryPrimitives.ReadUInt16BigEndian(font[(head + 18)..]);
+        int asc = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 4)..]);
+        int desc = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 6)..]);
+        int gap = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 8)..]);
+        if (upm <= 0 || asc - desc <= 0) throw new InvalidDataException("font with empty line metrics");
+        return new FontMetrics(upm, asc, desc, gap);
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> font, ReadOnlySpan<byte> name)
+    {
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (int i = 0; i < tables; i++)
+        {
+            var rec = font.Slice(12 + i * 16, 16);
+            if (rec[..4].SequenceEqual(name)) return (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
+        }
+        return -1;
+    }
+
     public static int[] ReadCodepoints(ReadOnlySpan<byte> font)
     {
         if (font.Length < 12) throw new InvalidDataException("file too short for a font");
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(font);
         if (tag == 0x74746366) throw new InvalidDataException("a font collection (.ttc) cannot be used; extract one face as .otf");
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        int cmap = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            var rec = font.Slice(12 + i * 16, 16);
-            if (rec[..4].SequenceEqual("cmap"u8))
-            {
-                cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
-                break;
-            }
-        }
+        int cmap = FindTable(font, "cmap"u8);
         if (cmap < 0) throw new InvalidDataException("font without a cmap table");
         int subtables = BinaryPrimitives.ReadUInt16BigEndian(font[(cmap + 2)..]);
         int best = -1, bestFormat = 0;
