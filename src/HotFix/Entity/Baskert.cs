@@ -12,8 +12,8 @@ public sealed class Baskert : Behaviour
     /// <summary>Shortest time between two pushes.</summary>
     public const float PushInterval = 0.7f;
 
-    [SerializeField] private Animation? _am;
-    [SerializeField] private ParticleSystem? _par;
+    [SerializeField] private Animation? _am = null;
+    [SerializeField] private ParticleSystem? _par = null;
 
     /// <summary>Downward speed given to the character.</summary>
     public float MSetVelocity = 55f;

@@ -7,7 +7,7 @@ namespace HotFix;
 /// <summary>A door that opens when the floor switch with its id is pressed: its animator, off until then, plays the opening.</summary>
 public sealed class Level64door : Behaviour
 {
-    [SerializeField] private Animator? _animator;
+    [SerializeField] private Animator? _animator = null;
 
     /// <summary>The switch id that opens this door.</summary>
     public int MId;

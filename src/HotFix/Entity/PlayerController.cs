@@ -222,11 +222,13 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    /// <summary>Gives every body of the chain the same velocity.</summary>
+    /// <summary>Gives every body of the chain the same velocity; a hidden character takes none.</summary>
     public void SetVelocity(Vector3 velocity)
     {
         var bodies = MRigibodys;
-        if (bodies == null) return;
+        // A hidden body would keep the velocity for its return, and the next attempt would start flying
+        // (a machine that fires after the character was blown up).
+        if (bodies == null || !GameObject.ActiveInHierarchy) return;
         for (int i = 0; i < bodies.Length; i++)
         {
             var rb = bodies[i];
