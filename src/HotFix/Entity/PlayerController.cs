@@ -195,7 +195,10 @@ public sealed class PlayerController : Behaviour
         if (MPar != null) MPar.Stop();
     }
 
-    /// <summary>Puts every body back to the local pose recorded at the first start (before it, nothing).</summary>
+    /// <summary>
+    /// Puts every body back to the local pose recorded at the first start (before it, nothing), at rest:
+    /// a character that kept falling behind the result screen must not bring that speed into the next level.
+    /// </summary>
     public void ResetRigibodyPos()
     {
         if (MRigibodyPos == null || MRigiBodyRos == null || MRigibodys == null) return;
@@ -207,6 +210,8 @@ public sealed class PlayerController : Behaviour
             rb.IsKinematic = true;
             rb.Transform.SetLocalPositionAndRotation(MRigibodyPos[i], MRigiBodyRos[i]);
             rb.IsKinematic = false;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
         }
     }
 
