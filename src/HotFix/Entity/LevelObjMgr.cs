@@ -1,7 +1,5 @@
 using KelvaneFrame;
-using Platform.Core;
 using Platform.Diagnostics;
-using Platform.Assets;
 using Platform.Routines;
 using Platform.Scenes;
 
@@ -46,7 +44,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
 
     private static async Task InitPlayerAsync(Transform fishTs)
     {
-        if (PlayerController.Instance == null) Instantiate(FishPath, await Load(FishPath));
+        if (PlayerController.Instance == null) await ObjectManager.InstantiateObject(FishPath, null);
         var player = PlayerController.Instance;
         if (player == null) throw new InvalidOperationException($"{FishPath} has no PlayerController");
         player.Transform.SetPositionAndRotation(fishTs.Position, fishTs.Rotation);
@@ -58,7 +56,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
 
     private static async Task InitForkAsync(Transform bowlTs)
     {
-        if (FishBow.Instance == null) Instantiate(ForkPath, await Load(ForkPath));
+        if (FishBow.Instance == null) await ObjectManager.InstantiateObject(ForkPath, null);
         var fork = FishBow.Instance;
         if (fork == null) throw new InvalidOperationException($"{ForkPath} has no FishBow");
         fork.Transform.Position = bowlTs.Position;
@@ -90,7 +88,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     {
         var setting = birthts.GetComponent<SwitchBtnSetting>()
             ?? throw new InvalidOperationException($"switch anchor {birthts.Name} has no SwitchBtnSetting");
-        var go = Instantiate(SwitchPath, await Load(SwitchPath));
+        var go = await ObjectManager.InstantiateObject(SwitchPath, null);
         var button = go.GetComponent<SwitchButton>();
         if (button != null) button.SetSwitchId(setting.SwitchId);
         else Log.Error($"{SwitchPath} has no SwitchButton", go);
@@ -100,27 +98,9 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
 
     private static async Task Place(string path, Transform anchor, List<GameObject> into)
     {
-        var go = Instantiate(path, await Load(path));
+        var go = await ObjectManager.InstantiateObject(path, null);
         go.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         into.Add(go);
-    }
-
-    // The template is loaded in the background and the object made and placed in the same pass of the
-    // frame loop: awaiting the object manager's own routine would resume a frame later, and the object
-    // would spend one physics step at the template's position (the world origin), touching whatever is there.
-    private static AssetRequest<GameObject> Load(string path) => App.Current.Assets.LoadAsync<GameObject>(StoreKey(path));
-
-    // Loads cut the path at its last "." as the object manager does.
-    private static string StoreKey(string path)
-    {
-        int dot = path.LastIndexOf('.');
-        return dot >= 0 ? path[..dot] : path;
-    }
-
-    private static GameObject Instantiate(string path, GameObject? template)
-    {
-        MyDebuger.Log(StoreKey(path));
-        return ObjectManager.InstantiateObject(template ?? throw new InvalidOperationException($"ObjectManager: no object template at \"{path}\""), null);
     }
 
     /// <summary>Destroys every object made for the level and starts the coin sounds over.</summary>

@@ -26,7 +26,27 @@ internal sealed class EntityFixture : IDisposable
         HotFix.Sounds.Played = id => Happened.Add(("sound:" + id, Now));
         Screens.SuccessWindow = () => Happened.Add(("open:SuccessWindow", Now));
         Screens.FailWindow = () => Happened.Add(("open:FailWindow", Now));
+        Tick();
+        _frameLoop = SynchronizationContext.Current!;
+        Happened.Clear();
     }
+
+    // The test runner gives each test its own synchronisation context; a routine the test starts must
+    // resume on the frame loop's, as it does in the game, or it would resume a frame late.
+    private readonly SynchronizationContext _frameLoop;
+
+    /// <summary>The level object manager, with routines started from the test resuming on the frame loop.</summary>
+    public LevelObjMgr Mgr
+    {
+        get
+        {
+            OnFrameLoop();
+            return LevelObjMgr.Instance;
+        }
+    }
+
+    /// <summary>Makes routines started from here on resume on the frame loop.</summary>
+    public void OnFrameLoop() => SynchronizationContext.SetSynchronizationContext(_frameLoop);
 
     public App App => _game.App;
 
@@ -64,7 +84,7 @@ internal sealed class EntityFixture : IDisposable
     {
         var anchor = new GameObject("PlayerAnchor").Transform;
         anchor.Position = at;
-        LevelObjMgr.Instance.InitPlayer(anchor);
+        Mgr.InitPlayer(anchor);
         for (int i = 0; i < 5 && (PlayerController.Instance == null || PlayerController.Instance.MRigibodys == null); i++) Tick();
         return PlayerController.Instance ?? throw new InvalidOperationException("no player was made");
     }

@@ -87,7 +87,7 @@ public sealed class PlayerControllerTests : IDisposable
     {
         var high = new Platform.Scenes.GameObject("High").Transform;
         high.Position = new Vector3(0, 6, 0);
-        LevelObjMgr.Instance.InitPlayer(high);
+        _f.Mgr.InitPlayer(high);
         _f.Weightless();
         DataManager.SetGameFightState(GameFightState.GameOver);
         _f.Frames(3);
@@ -167,7 +167,7 @@ public sealed class PlayerControllerTests : IDisposable
         EventManager.SendMessage(new TosterFirePlayerEvt { FlyDir = new Vector3(0, 13, 0) });
         _f.Seconds(1f);
         DataManager.SetGameFightState(GameFightState.GameRun);
-        LevelObjMgr.Instance.InitPlayer(new Platform.Scenes.GameObject("Again").Transform);
+        _f.Mgr.InitPlayer(new Platform.Scenes.GameObject("Again").Transform);
         _f.Frames(2);
         Assert.All(_f.Velocities(), v => Assert.True(v.Length() < 1f, $"starts at {v}"));
     }
@@ -180,7 +180,7 @@ public sealed class PlayerControllerTests : IDisposable
         _f.Seconds(0.5f);
         var anchor = new Platform.Scenes.GameObject("Level2Player").Transform;
         anchor.Position = new Vector3(10, 4, 0);
-        LevelObjMgr.Instance.InitPlayer(anchor);
+        _f.Mgr.InitPlayer(anchor);
         for (int i = 0; i < p.MRigibodys!.Length; i++)
         {
             Assert.Equal(p.MRigibodyPos![i], p.MRigibodys[i].Transform.LocalPosition);
