@@ -244,12 +244,14 @@ def explosion():
 
 
 def spawner():
-    """The bomb spawner: a dark chute hanging above the spot where bombs appear. Pivot: the spawn point."""
+    """The bomb spawner: a dark chute coming down from above, bombs drop out of its mouth. Pivot: the
+    spawn point, just under the mouth; the chute reaches 2.6 up."""
     return obj("BoomBirth", comps=[comp("HotFix.BoomBirth")], children=[
-        part("Chute", "Cylinder", "DarkGrey", pos=(0, 1.15, 0), scale=(0.95, 0.65, 0.95)),
-        part("Mouth", "TorusThick", "Yellow", pos=(0, 0.5, 0), scale=(1.1, 0.8, 1.1)),
-        part("Band", "Cylinder", "Yellow", pos=(0, 1.45, 0), scale=(0.97, 0.08, 0.97)),
-        part("Lamp", "Sphere", "LampRed", pos=(0, 1.1, -0.48), scale=(0.2, 0.2, 0.1),
+        part("Chute", "Cylinder", "DarkGrey", pos=(0, 1.55, 0), scale=(0.95, 1.05, 0.95)),
+        part("Mouth", "TorusThick", "Yellow", pos=(0, 0.52, 0), scale=(1.02, 0.5, 1.02)),
+        part("BandA", "Cylinder", "Yellow", pos=(0, 1.3, 0), scale=(0.97, 0.07, 0.97)),
+        part("BandB", "Cylinder", "Yellow", pos=(0, 1.7, 0), scale=(0.97, 0.07, 0.97)),
+        part("Lamp", "Sphere", "LampRed", pos=(0, 2.2, -0.48), scale=(0.22, 0.22, 0.1),
              comps=[animation(clip([("", "material._Color.g", [(0, 0.1), (0.5, 0.7), (1.0, 0.1)])], wrap="Loop"))]),
     ])
 
