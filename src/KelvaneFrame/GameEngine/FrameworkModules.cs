@@ -7,6 +7,7 @@ internal static class FrameworkModules
 {
     public static void CreateLater()
     {
-        Log.Warning("start: audio and window modules not available in this build; skipped");
+        GameEngine.CreateModule<AudioManager>(0);
+        Log.Warning("start: window module not available in this build; skipped");
     }
 }
