@@ -76,6 +76,9 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(tube.r > 0.6f && tube.r > tube.g && tube.g > tube.b, $"tube pixel {tube}");
             var sphere = Pixel(img, cam.WorldToScreenPoint(scene.Sphere.Transform.Position));
             Assert.True(sphere.b > 0.8f, $"sphere pixel {sphere}");
+            // The corner view shows what the second camera drew into its render texture (not the sky behind it).
+            var eyeCentre = Pixel(img, (20 + 80) * Width / 720, Height - (840 + 80) * Height / 1280);
+            Assert.True(MathF.Abs(eyeCentre.b - DemoScene.Background.b) > 0.1f, $"render texture view pixel {eyeCentre}");
             // The UI toast (a dark panel) with the message in yellow glyphs over it.
             var toastCentre = new Vector2(Width / 2f, Height / 2f - 100f * Height / 1280f * 2f);
             var panel = Pixel(img, (int)toastCentre.X - 100, (int)(Height - toastCentre.Y));
