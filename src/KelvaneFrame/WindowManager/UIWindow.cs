@@ -82,7 +82,7 @@ public abstract class UIWindow
         if (!root.IsPrepare) throw new InvalidOperationException("UIRoot is not prepare.");
         // Without a desktop the window would land outside every canvas and never show; say so plainly.
         var desktop = root.UIDesktop ?? throw new InvalidOperationException("UIRoot has no UIDesktop to hold " + WindowName + ".");
-        var go = await ObjectManager.InstantiateObject(location + ".prefab", desktop);
+        var go = await new SameFrame<GameObject>(ObjectManager.InstantiateObject(location + ".prefab", desktop));
         gameobject = go;
         if (go != null)
         {
@@ -92,6 +92,28 @@ public abstract class UIWindow
         IsPrepare = true;
         OnInit();
         _prepareCallback?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Awaits a task that completes on the frame loop and resumes right there, in the same frame-update
+    /// point. Awaiting the task itself would go back through the frame loop's context and cost a frame
+    /// before the window opens.
+    /// </summary>
+    private readonly struct SameFrame<T> : System.Runtime.CompilerServices.INotifyCompletion
+    {
+        private readonly Task<T> _task;
+
+        public SameFrame(Task<T> task) => _task = task;
+
+        public SameFrame<T> GetAwaiter() => this;
+
+        public bool IsCompleted => _task.IsCompleted;
+
+        public T GetResult() => _task.GetAwaiter().GetResult();
+
+        public void OnCompleted(Action continuation) =>
+            _task.ContinueWith(static (_, k) => ((Action)k!)(), continuation, CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Keeps the data, then runs the callback now if the window is prepared, else when its load ends.</summary>
