@@ -9,6 +9,10 @@ public static class HotFixState
     public static void ResetAll()
     {
         DataManager.Reset();
+        GameProcedureFsmMgr.Reset();
+        PlayerController.Reset();
+        FishBow.Reset();
+        Sounds.Played = null;
         GameMain.HotFixName = string.Empty;
     }
 }

@@ -4,12 +4,12 @@ using Platform.UI;
 namespace KelvaneFrame;
 
 /// <summary>
-/// Base of view binders: a binder keeps typed references to the named children of a template instance.
-/// Each generated binder overrides <see cref="InitElement"/>, stores the root in its <c>gameobject</c> field
-/// and then binds its fields in declaration order, each from a fixed path under the root; the suffix of the
-/// child's name gives the kind (<c>_Ts</c> transform, <c>_Go</c> scene object, <c>_Btn</c> button,
-/// <c>_Txt</c> text, <c>_Img</c> image). A path that names no child fails with a null-reference error at
-/// that field (the fields before it stay set); a child without the component leaves the field empty.
+/// Base of the generated view binders: a binder looks up the named children of a template instance by
+/// path and keeps typed references to them. Each generated binder overrides <see cref="InitElement"/>,
+/// stores the root in its <c>gameobject</c> field and binds its fields in declaration order. The child's
+/// name suffix gives the kind: _Ts transform, _Go scene object, _Btn button, _Txt text, _Img image. A path
+/// that names no child stops binding at that field with a null-reference error (the fields before it stay
+/// set); a child without the component leaves the field empty and binding goes on.
 /// </summary>
 public class BaseWindowElement
 {
@@ -17,12 +17,13 @@ public class BaseWindowElement
     {
     }
 
-    /// <summary>Creates the binder and binds it to <paramref name="root"/>.</summary>
+    /// <summary>Creates the binder and binds it to <paramref name="root"/> at once.</summary>
     public BaseWindowElement(GameObject root) => InitElement(root);
 
-    /// <summary>Binds again, replacing every reference with those under the new root.</summary>
+    /// <summary>Binds again, replacing every reference with the children of <paramref name="root"/>.</summary>
     public void Init(GameObject root) => InitElement(root);
 
+    /// <summary>Generated binders look up their fields here, in declaration order.</summary>
     public virtual void InitElement(GameObject root)
     {
     }
@@ -39,14 +40,19 @@ public class BaseWindowElement
     }
 
     /// <summary>
-    /// What a field of kind T gets from the child at <paramref name="path"/> under the root: the child's scene
-    /// object, its transform, or its component of kind T (none if it has none). A missing child is a
-    /// null-reference error that names the path.
+    /// The child at a path under the root. A missing child is a broken template: binding stops with a
+    /// null-reference error naming the path, leaving the fields bound so far set.
     /// </summary>
-    protected T? Bind<T>(GameObject root, string path) where T : class
+    protected static Transform Child(GameObject root, string path) =>
+        root.Transform.Find(path) ?? throw new NullReferenceException($"{root.Name} has no child at \"{path}\"");
+
+    /// <summary>
+    /// What a field of kind T gets from the child at <paramref name="path"/>: its scene object, its
+    /// transform, or its component of kind T (none if it has none). A missing child fails as in <see cref="Child"/>.
+    /// </summary>
+    protected static T? Bind<T>(GameObject root, string path) where T : class
     {
-        var child = root.Transform.Find(path)
-            ?? throw new NullReferenceException($"{GetType().FullName}: no child \"{path}\" under {root.Name}");
+        var child = Child(root, path);
         if (typeof(T) == typeof(GameObject)) return child.GameObject as T;
         if (typeof(Transform).IsAssignableFrom(typeof(T))) return child as T;
         return child.GameObject.GetComponent<T>();
