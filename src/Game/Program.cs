@@ -1,1 +1,82 @@
-namespace Game; internal static class Program { private static int Main() => 0; }
+using Platform.Assets;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Hosting;
+
+namespace Game;
+
+/// <summary>Starts the game in a window, or headless for tests and tools.</summary>
+public static class Program
+{
+    public const string GameName = "SausageFling";
+    public const string BootScene = "Scenes/Boot";
+
+    public static int Main(string[] args)
+    {
+        var cmd = CommandLine.Parse(args, out var error);
+        if (cmd == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cmd.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return Run(cmd);
+    }
+
+    public static int Run(CommandLine cmd)
+    {
+        bool headless = cmd.Headless || !Hosts.DesktopAvailable;
+        if (!cmd.Headless && !Hosts.DesktopAvailable)
+            Console.Error.WriteLine("note: the desktop window is not part of this build yet; running headless");
+
+        using var app = CreateApp(cmd, headless);
+        var options = new HostOptions
+        {
+            MaxFrames = cmd.Frames,
+            ScreenshotPath = cmd.ScreenshotPath,
+            Bench = cmd.Bench,
+        };
+        try
+        {
+            app.LoadScene(BootScene);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
+    }
+
+    public static App CreateApp(CommandLine cmd, bool headless)
+    {
+        RegisterAssemblies();
+        KelvaneFrame.FrameworkState.ResetAll();
+        HotFix.HotFixState.ResetAll();
+        var app = new App(new AppOptions
+        {
+            DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
+            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            Seed = cmd.Seed ?? Environment.TickCount,
+            Headless = headless,
+        });
+#if DEBUG
+        app.Settings.IsDebugBuild = true;
+#endif
+        app.Settings.ProductName = GameName;
+        return app;
+    }
+
+    /// <summary>Makes the game's and framework's component classes known to the template reader.</summary>
+    public static void RegisterAssemblies()
+    {
+        TypeResolver.Register(typeof(Program).Assembly);
+        TypeResolver.Register(typeof(KelvaneFrame.GameStartModel).Assembly);
+        TypeResolver.Register(typeof(HotFix.GameMain).Assembly);
+    }
+}

@@ -29,6 +29,13 @@ public sealed class AssetStore
         AddLoader(new Rendering.TextureLoader());
         AddLoader(new Rendering.SpriteLoader());
         AddLoader(new Rendering.FontLoader());
+        AddLoader(new Rendering.DataAssetLoader<Rendering.Material>(".mat"));
+        AddLoader(new Rendering.DataAssetLoader<Rendering.Mesh>(".mesh"));
+        AddLoader(new Rendering.DataAssetLoader<Rendering.AnimationClip>(".anim"));
+        AddLoader(new Rendering.DataAssetLoader<Rendering.AnimatorController>(".controller"));
+        AddLoader(new Audio.WavClipLoader());
+        AddLoader(new Audio.Mp3ClipLoader());
+        AddLoader(new Audio.OggClipLoader());
     }
 
     public string Root { get; }

@@ -20,7 +20,8 @@ namespace Platform.Assets;
 /// values: numbers, strings, booleans; vectors as arrays; colours as "#RRGGBBAA" or [r,g,b,a];
 ///         enums by name; lists as arrays; records as objects;
 ///         { "ref": "Child/Path", "component": "Class", "index": n } for objects inside the same template;
-///         { "asset": "Folder/File.ext" } for assets.
+///         { "asset": "Folder/File.ext" } for assets;
+///         { "new": { "field": value } } for an asset written inside the file (a material, a mesh, a clip), shared by all copies.
 /// </code>
 /// An unknown component, field or value fails the whole file with the place named.
 /// </summary>
@@ -60,6 +61,15 @@ internal static class TemplateReader
         var reader = new Reader(assetPath, store);
         if (root.TryGetProperty("fields", out var fields)) reader.ReadFields(asset, fields, "fields", null);
         return asset;
+    }
+
+    /// <summary>Fills an asset made by a loader from a file of the form { "fields": { ... } }.</summary>
+    public static void ReadAssetFields(string json, string assetPath, AssetStore store, Asset target)
+    {
+        using var doc = Parse(json, assetPath);
+        var reader = new Reader(assetPath, store);
+        if (doc.RootElement.TryGetProperty("fields", out var fields)) reader.ReadFields(target, fields, "fields", null);
+        if (target is IReadCallback cb) cb.OnAfterRead();
     }
 
     private static JsonDocument Parse(string json, string file)
@@ -246,6 +256,7 @@ internal static class TemplateReader
         {
             if (v.ValueKind == JsonValueKind.Null) return null;
             if (v.ValueKind != JsonValueKind.Object) throw Fail(place, "expected {\"ref\": path} or {\"asset\": path}");
+            if (v.TryGetProperty("new", out var inlineEl)) return ReadInlineAsset(v, inlineEl, type, place);
             if (v.TryGetProperty("asset", out var assetEl))
             {
                 var path = assetEl.GetString() ?? string.Empty;
@@ -277,6 +288,24 @@ internal static class TemplateReader
                 if (index-- == 0) return c;
             }
             throw Fail(place, $"\"{refPath}\" has no {wanted.Name}");
+        }
+
+        // An asset written out inside the file: {"new": {fields}}, with "type" for a subclass of the field's type.
+        // One instance per file, shared by every copy of the template, like an asset loaded by path.
+        private object ReadInlineAsset(JsonElement outer, JsonElement fields, Type type, string place)
+        {
+            var kind = type;
+            if (outer.TryGetProperty("type", out var tn))
+            {
+                kind = TypeResolver.Resolve(tn.GetString() ?? "", type) ?? throw Fail(place, $"unknown asset type \"{tn.GetString()}\" for a field of type {type.Name}");
+            }
+            if (!typeof(Asset).IsAssignableFrom(kind) || kind.IsAbstract || kind.GetConstructor(Type.EmptyTypes) == null)
+                throw Fail(place, $"{kind.Name} cannot be written inline");
+            var asset = (Asset)Activator.CreateInstance(kind)!;
+            asset.Name = kind.Name;
+            ReadFields(asset, fields, Join(place, "new"), _root);
+            if (asset is IReadCallback cb) cb.OnAfterRead();
+            return asset;
         }
 
         private Quaternion ReadQuaternion(JsonElement v, string place)

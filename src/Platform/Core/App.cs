@@ -184,6 +184,7 @@ public sealed class App : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Scenes.DestroyAll();
         foreach (var s in _systems)
         {
             try

@@ -42,6 +42,9 @@ public class Texture2D : Asset
         Version++;
     }
 
+    /// <summary>Where the desktop host keeps its copy on the graphics card.</summary>
+    internal object? HostData;
+
     /// <summary>Marks pixels changed in place.</summary>
     public void Apply() => Version++;
 }

@@ -21,8 +21,8 @@ internal static class ComponentFactory
 /// <summary>Makes the transform of a new object; UI objects get a rect transform.</summary>
 internal static class TransformFactory
 {
-    /// <summary>Set by the UI layer so that UI objects get its rect transform.</summary>
-    public static Func<Transform>? RectFactory { get; set; }
+    /// <summary>Makes the transform of UI objects (the UI layer's rect transform).</summary>
+    public static Func<Transform>? RectFactory { get; set; } = static () => new Platform.UI.RectTransform();
 
     public static Transform CreateRect() => RectFactory?.Invoke() ?? new Transform();
 }

@@ -83,6 +83,15 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys every object of every scene now (the app is shutting down), so each gets its destruction callbacks.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+            foreach (var root in scene.GetRootGameObjects())
+                EngineObject.DestroyImmediate(root);
+        _destroyQueue.Clear();
+    }
+
     /// <summary>An active object by name, or by a path of names from a root ("A/B").</summary>
     public GameObject? Find(string nameOrPath)
     {

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The game's command line, parsed strictly: an unknown or malformed argument is an error, never ignored.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Bench { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Levels { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        usage: Game [options]
+          --headless         no window: fixed 1/60 s frames, simulated real-time clock
+          --frames N         quit after N frames
+          --data-dir DIR     folder for saves and the log (default: the user's data folder for the game)
+          --seed N           seed of the random numbers
+          --screenshot FILE  save a PNG of the last frame (window only)
+          --bench            print one benchmark line at exit
+          --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
+          --autoplay         play the stored wins from the saved level on
+          --levels N         with --autoplay: stop after N levels
+          --help             this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            int? NextInt(int min)
+            {
+                var s = Next();
+                return s != null && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min ? v : null;
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--bench": c.Bench = true; break;
+                case "--autoplay": c.Autoplay = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--frames":
+                    c.Frames = NextInt(0);
+                    if (c.Frames == null) { error = "--frames needs a whole number of frames (0 or more)"; return null; }
+                    break;
+                case "--levels":
+                    c.Levels = NextInt(1);
+                    if (c.Levels == null) { error = "--levels needs a whole number of levels (1 or more)"; return null; }
+                    break;
+                case "--seed":
+                    c.Seed = NextInt(int.MinValue);
+                    if (c.Seed == null) { error = "--seed needs a whole number"; return null; }
+                    break;
+                case "--data-dir":
+                    c.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(c.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshot":
+                    c.ScreenshotPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--script":
+                    c.ScriptPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ScriptPath)) { error = "--script needs a file"; return null; }
+                    break;
+                default:
+                    error = $"unknown argument \"{a}\"";
+                    return null;
+            }
+        }
+        if (c.Levels != null && !c.Autoplay)
+        {
+            error = "--levels only goes with --autoplay";
+            return null;
+        }
+        return c;
+    }
+}

@@ -1,0 +1,33 @@
+using KelvaneFrame;
+
+namespace HotFix;
+
+/// <summary>
+/// The game's entry: creates the records, builds the level procedure, starts the music, sets up the UI
+/// root and the main screen, and waits for the start message. Ticks the records and the current level
+/// only while a level runs.
+/// </summary>
+public sealed class GameMain
+{
+    /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
+    public static string HotFixName { get; internal set; } = string.Empty;
+
+    public void Start(string hotAssemblyNamae)
+    {
+        HotFixName = hotAssemblyNamae;
+        DataManager.Init();
+        BootSteps.LevelProcedure();
+        BootSteps.Music();
+        BootSteps.UiRootAndMainScreen();
+        EventManager.AddListener<StartGameEvt>(OnGameStart);
+    }
+
+    public void OnGameStart(StartGameEvt evt) => DataManager.SetGameFightState(GameFightState.GameRun);
+
+    public void Update()
+    {
+        if (DataManager.MGameFightState != GameFightState.GameRun) return;
+        DataManager.Update();
+        BootSteps.UpdateLevelProcedure();
+    }
+}

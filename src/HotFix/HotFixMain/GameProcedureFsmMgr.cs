@@ -1,0 +1,86 @@
+using KelvaneFrame;
+using Platform.Core;
+
+namespace HotFix;
+
+/// <summary>
+/// The level procedure: one node per level, found by their marker. It enters the saved level at
+/// start, the newly saved level after a win, and restarts the current level after a failure.
+/// </summary>
+public sealed class GameProcedureFsmMgr
+{
+    private static GameProcedureFsmMgr s_instance = new();
+
+    private readonly ProcedureFsm _fsm = new();
+
+    private GameProcedureFsmMgr()
+    {
+    }
+
+    /// <summary>The procedure (for tools and tests: the current node's name, the nodes).</summary>
+    public static ProcedureFsm Fsm => s_instance._fsm;
+
+    public static void Init()
+    {
+        var types = InitByReflect();
+        int level = ChooseLevel();
+        string? startNode = null;
+        foreach (var type in types)
+        {
+            MyDebuger.Log(string.Format("Create Type {0} ", type.FullName));
+            var attr = NodeAttribute(type);
+            var node = (FsmNodeBase)Activator.CreateInstance(type, nonPublic: true)!;
+            node.Init(attr.NodeName);
+            if (attr.Level == level)
+            {
+                if (startNode != null) MyDebuger.LogError("初始节点配置重复 firstNode");
+                startNode = attr.NodeName;
+            }
+            s_instance._fsm.AddNode(node);
+        }
+        if (startNode != null) Switch(startNode, null);
+        else MyDebuger.LogError("未配置初始节点 ");
+
+        EventManager.AddListener<OnWinEvt>(OnLevelWin);
+        EventManager.AddListener<OnFailEvt>(OnLevelFail);
+    }
+
+    /// <summary>The level node classes of the game module.</summary>
+    public static List<Type> InitByReflect() =>
+        ConsoleAssembly.GetAssignableAttributeTypes(GameMain.HotFixName, typeof(FsmNodeBase), typeof(FsmNodeAttribute), true);
+
+    public static void Update(float deltatime) => s_instance._fsm.Update(deltatime);
+
+    public static void OnLevelWin(OnWinEvt evt) => UpdateLevel();
+
+    public static void OnLevelFail(OnFailEvt evt) => s_instance._fsm.ReflashCurNode(null);
+
+    /// <summary>Enters the node of the saved level (restarting it if it is the current one).</summary>
+    public static void UpdateLevel()
+    {
+        int level = ChooseLevel();
+        var fsm = s_instance._fsm;
+        foreach (var node in fsm.GetAllNodes())
+        {
+            if (NodeAttribute(node.GetType()).Level != level) continue;
+            if (node.Name == fsm.Current) fsm.ReflashCurNode(null);
+            else Switch(node.Name!, null);
+            return;
+        }
+        MyDebuger.LogWarning("UpdateLevel not found " + level);
+    }
+
+    public static void Switch(string node, IFsmNodeParam? param) => s_instance._fsm.Switch(node, param);
+
+    // The saved level while it is one of the 21; after that a fresh random draw each time.
+    private static int ChooseLevel()
+    {
+        int level = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 1;
+        return level >= DataGameLevel.LevelCount + 1 ? GameRandom.Range(1, DataGameLevel.LevelCount + 1) : level;
+    }
+
+    private static FsmNodeAttribute NodeAttribute(Type type) =>
+        (FsmNodeAttribute)Attribute.GetCustomAttribute(type, typeof(FsmNodeAttribute), true)!;
+
+    internal static void Reset() => s_instance = new GameProcedureFsmMgr();
+}

@@ -1,0 +1,8 @@
+using KelvaneFrame;
+
+namespace HotFix;
+
+/// <summary>The start button was pressed: a level begins.</summary>
+public struct StartGameEvt : IEventMessage
+{
+}

@@ -1,0 +1,73 @@
+using KelvaneFrame;
+using Platform.Routines;
+using Platform.Scenes;
+
+namespace HotFix;
+
+/// <summary>
+/// What every level node does: load the level's template, bind its view, place the level's objects
+/// on the view's anchors and register the node's listeners; on exit undo all of it.
+/// </summary>
+public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowElement, new()
+{
+    protected TView _view = null!;
+    protected GameObject _levelGo = null!;
+
+    /// <summary>The level's number (its template is "Prefabs/Level/Level{N}.prefab").</summary>
+    protected abstract int Level { get; }
+
+    /// <summary>Levels whose template is loaded with the awaitable form.</summary>
+    protected virtual bool LoadAsync => false;
+
+    /// <summary>The view of the current visit (null before the first entry).</summary>
+    public TView View => _view;
+
+    /// <summary>The root of the loaded level (null before the first entry).</summary>
+    public GameObject LevelGo => _levelGo;
+
+    private string TemplatePath => FloderConfig.LevelPrefabFloder + "Level" + Level + ".prefab";
+
+    public override void OnEnter(IFsmNodeParam? nodeparam)
+    {
+        if (LoadAsync) EnterAsync().Forget();
+        else Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+    }
+
+    private async Task EnterAsync() => Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+
+    private void Entered(GameObject level)
+    {
+        _levelGo = level;
+        _view = new TView();
+        _view.Init(level);
+        Place(LevelObjMgr.Instance);
+        AddListeners();
+    }
+
+    /// <summary>Hands each anchor of the view to the level object manager, in the level's order.</summary>
+    protected abstract void Place(LevelObjMgr mgr);
+
+    /// <summary>Registers the node's own listeners (through its group).</summary>
+    protected virtual void AddListeners()
+    {
+    }
+
+    public override void OnExit()
+    {
+        RemoveAllListener();
+        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        LevelObjMgr.Instance.Release();
+    }
+
+    public override void OnUpdate(float deltatime)
+    {
+    }
+
+    public override void OnFixedUpdate(float fixeddeltatime)
+    {
+    }
+
+    public override void OnDestroy()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace KelvaneFrame;
+
+/// <summary>Marker of an argument handed to a node when it is entered.</summary>
+public interface IFsmNodeParam
+{
+}

@@ -1,0 +1,26 @@
+namespace Platform.Audio;
+
+/// <summary>
+/// The sound device under the audio sources. The platform decides when each source sounds (so timing is the
+/// same with or without a device); the backend only makes the noise. Calls come on the main thread.
+/// </summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>True when sound really comes out.</summary>
+    bool HasDevice { get; }
+
+    /// <summary>Starts the source's clip now, <paramref name="offsetSeconds"/> into it.</summary>
+    void Start(AudioSource source, AudioClip clip, float offsetSeconds);
+
+    void Stop(AudioSource source);
+
+    void Pause(AudioSource source);
+
+    void Resume(AudioSource source);
+
+    /// <summary>Volume (0 when muted), pitch and looping of a sounding source, whenever they change.</summary>
+    void Apply(AudioSource source, float volume, float pitch, bool loop);
+
+    /// <summary>Once per frame (streams refill here).</summary>
+    void Update();
+}

@@ -1,0 +1,10 @@
+namespace Platform.Rendering;
+
+public enum LightType
+{
+    /// <summary>Parallel light along the light's forward axis, like the sun.</summary>
+    Directional,
+
+    /// <summary>Light from the light's position in all directions, fading out at its range.</summary>
+    Point,
+}

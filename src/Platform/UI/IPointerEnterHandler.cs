@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>A component that hears when the pointer moves onto this object or one below it.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

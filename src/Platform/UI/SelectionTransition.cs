@@ -1,0 +1,11 @@
+namespace Platform.UI;
+
+/// <summary>How a control shows its state.</summary>
+public enum SelectionTransition
+{
+    /// <summary>No visible change.</summary>
+    None,
+
+    /// <summary>The target graphic is tinted with the colour of the state.</summary>
+    ColorTint,
+}

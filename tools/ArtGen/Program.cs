@@ -1,0 +1,23 @@
+namespace ArtGen;
+
+/// <summary>
+/// Draws the game's pictures: skins and their icons, and the UI sprites of the screens. Run it from the
+/// repository root (dotnet run --project tools/ArtGen); it rewrites the files under assets/.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = args.Length > 0 ? args[0] : Directory.GetCurrentDirectory();
+        var assets = Path.Combine(root, "assets");
+        if (!Directory.Exists(assets))
+        {
+            Console.Error.WriteLine($"no assets folder under {root}; run from the repository root or pass it");
+            return 2;
+        }
+        var only = args.Length > 1 ? args[1] : "all";
+        if (only is "all" or "skins") SkinArt.Write(Path.Combine(assets, "NewTexture", "Skin"));
+        if (only is "all" or "ui") UiArt.Write(Path.Combine(assets, "UI"));
+        return 0;
+    }
+}
