@@ -57,10 +57,10 @@ def image(sprite=None, color=WHITE, sliced=False, hits=False, aspect=False):
     return {"type": "Platform.UI.Image", "fields": fields}
 
 
-def text(content, size, color=WHITE, align="MiddleCenter"):
+def text(content, size, color=WHITE, align="MiddleCenter", wrap=False):
     return {"type": "Platform.UI.Text", "fields": {
         "text": content, "fontSize": size, "color": color, "alignment": align, "raycastTarget": False,
-        "horizontalOverflow": "Overflow", "verticalOverflow": "Overflow"}}
+        "horizontalOverflow": "Wrap" if wrap else "Overflow", "verticalOverflow": "Overflow"}}
 
 
 def button():
@@ -127,14 +127,13 @@ def main_window():
         ]),
     ])
     return root("MainWindow", [
-        pic("Rays", "rays", 0, 660, 1150, 1150, "#FFFFFF90"),
         pic("Title", "title", 0, 660, 1000, 360),
-        icon_button("Shop_Btn", "shop", "皮肤", -470, 250),
-        icon_button("Sign_Btn", "calendar", "签到", -470, -30),
-        icon_button("Reward_Btn", "wheel", "转盘", -470, -310),
-        icon_button("Private_Btn", "shield", "隐私", 470, 250),
-        icon_button("Desk_Btn", "desk", "桌面", 470, -30),
-        icon_button("More_Btn", "more", "更多", 470, -310),
+        icon_button("Shop_Btn", "shop", "皮肤", -480, 250),
+        icon_button("Sign_Btn", "calendar", "签到", -480, -30),
+        icon_button("Reward_Btn", "wheel", "转盘", -480, -310),
+        icon_button("Private_Btn", "shield", "隐私", 480, 250),
+        icon_button("Desk_Btn", "desk", "桌面", 480, -30),
+        icon_button("More_Btn", "more", "更多", 480, -310),
         rect("Hint", 0, -600, 900, 80, comps=[image("panel_dark", sliced=True, color="#FFFFFFB0")], children=label("Text", "滑动屏幕，把香肠弹到叉子上！", 0, 2, 880, 70, 44, shadow=False)),
         coloured_button("StartGame_Btn", "green", 0, -820, 720, 240, label("Label", "开始游戏", 0, 14, 640, 140, 100)),
         age_tip,
@@ -195,10 +194,11 @@ def fail_window():
 
 
 def top_tip_window():
-    # Nothing here catches taps: the toast floats over the screens without blocking them.
+    # Nothing here catches taps: the toast floats over the screens without blocking them. It sits where
+    # the main screen (opened after it, so drawn above it) has nothing, and long messages wrap.
     return root("TopTipWindow", [
-        rect("Back", 0, 560, 940, 150, comps=[image("panel_dark", sliced=True)]),
-        rect("TopTip_Txt", 0, 560, 900, 130, comps=[text("提示", 56, WHITE)]),
+        rect("Back", 0, 360, 760, 200, comps=[image("panel_dark", sliced=True)]),
+        rect("TopTip_Txt", 0, 360, 700, 180, comps=[text("提示", 50, WHITE, wrap=True)]),
     ])
 
 
@@ -302,8 +302,29 @@ def dump(tree):
     return re.sub(r"\[\s*(-?[\d.]+(?:,\s*-?[\d.]+)*)\s*\]", lambda m: "[" + ", ".join(x.strip() for x in m.group(1).split(",")) + "]", out)
 
 
+def ui_root():
+    """The UI root: a root canvas scaled from the portrait reference, the desktop that holds every window,
+    the desktop for moving pieces, and the UI camera (off: the canvas draws as an overlay)."""
+    return {
+        "name": "UIRoot", "rect": True,
+        "components": [
+            {"type": "Platform.UI.Canvas", "fields": {"sortingOrder": 10}},
+            {"type": "Platform.UI.CanvasScaler", "fields": {"referenceResolution": [1242, 2208], "screenMatchMode": "Expand"}},
+        ],
+        "children": [
+            rect("UIDesktop", stretch=True),
+            rect("MoveDesktop", stretch=True),
+            {"name": "UICamera", "components": [{"type": "Platform.Rendering.Camera", "enabled": False, "fields": {"Orthographic": True}}]},
+        ],
+    }
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
+    path = os.path.join(ROOT, "assets", "UIRoot.prefab")
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(dump(ui_root()) + "\n")
+    print("wrote", os.path.relpath(path, ROOT))
     for fn in (main_window, success_window, fail_window, top_tip_window, shop_window, sign_window, turn_plate_window):
         tree = fn()
         path = os.path.join(OUT, tree["name"] + ".prefab")

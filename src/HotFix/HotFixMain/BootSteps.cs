@@ -16,7 +16,7 @@ internal static class BootSteps
 
     public static void Music() => Skipped("background music");
 
-    public static void UiRootAndMainScreen() => Skipped("UI root and main screen");
+    public static void UiRootAndMainScreen() => ScreenBoot.CreateUIRootAndOpenMain();
 
     private static void Skipped(string what) => Log.Warning($"start: {what} not available in this build; skipped");
 }
