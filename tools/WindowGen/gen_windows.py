@@ -17,7 +17,7 @@ OUT = os.path.join(ROOT, "assets", "Prefabs", "Window")
 WHITE = "#FFFFFFFF"
 BROWN = "#5B3A29FF"
 SHADOW = "#5B3A29B0"
-DIM = "#101426B8"
+DIM = "#101426DC"
 
 
 def ui(name):
@@ -64,7 +64,8 @@ def text(content, size, color=WHITE, align="MiddleCenter", wrap=False):
 
 
 def button():
-    return {"type": "Platform.UI.Button"}
+    # Disabled buttons turn an opaque grey: the default half-transparent tint lets the screen below show through.
+    return {"type": "Platform.UI.Button", "fields": {"disabledColor": "#8E8E8EFF"}}
 
 
 def pic(name, sprite, x, y, w, h, color=WHITE, **kw):
@@ -91,8 +92,9 @@ def coloured_button(name, colour, x, y, w, h, children, active=True):
 
 def icon_button(name, icon, caption, x, y):
     """A round button with an icon and a caption pill under it (main screen side buttons)."""
+    sprite = {"asset": icon} if "/" in icon else ui("icon_" + icon)
     return rect(name, x, y, 190, 190, comps=[image("round_button", hits=True), button()], children=[
-        pic("Icon", "icon_" + icon, 0, 6, 112, 112),
+        rect("Icon", 0, 6, 112, 112, comps=[{"type": "Platform.UI.Image", "fields": {"sprite": sprite, "raycastTarget": False}}]),
         rect("Caption", 0, -122, 176, 66, comps=[image("panel_dark", sliced=True)], children=label("Text", caption, 0, 2, 170, 60, 40, shadow=False)),
     ])
 
@@ -128,7 +130,7 @@ def main_window():
     ])
     return root("MainWindow", [
         pic("Title", "title", 0, 660, 1000, 360),
-        icon_button("Shop_Btn", "shop", "皮肤", -480, 250),
+        icon_button("Shop_Btn", "NewTexture/Skin/skin01Icon.png", "皮肤", -480, 250),
         icon_button("Sign_Btn", "calendar", "签到", -480, -30),
         icon_button("Reward_Btn", "wheel", "转盘", -480, -310),
         icon_button("Private_Btn", "shield", "隐私", 480, 250),
@@ -155,12 +157,12 @@ def success_window():
         pic("Star2", "icon_star", 0, 990, 220, 220),
         pic("Star3", "icon_star", 240, 930, 170, 170),
         ribbon("挑战成功", 0, 740),
-        rect("RewardPanel", 0, 370, 900, 380, comps=[image("panel", sliced=True)], children=[
-            *label("Caption", "本关奖励", 0, 90, 600, 90, 60, BROWN, shadow=False),
-            pic("Coin", "coin", -110, -60, 130, 130),
-            *label("Amount", "×80", 70, -60, 260, 120, 90, "#E2393AFF", shadow=False, align="MiddleLeft"),
+        rect("RewardPanel", 0, 440, 900, 340, comps=[image("panel", sliced=True)], children=[
+            *label("Caption", "本关奖励", 0, 80, 600, 90, 60, BROWN, shadow=False),
+            pic("Coin", "coin", -110, -50, 130, 130),
+            *label("Amount", "×80", 70, -50, 260, 120, 90, "#E2393AFF", shadow=False, align="MiddleLeft"),
         ]),
-        *label("Lucky", "幸运倍数", 0, 210, 600, 80, 52),
+        *label("Lucky", "幸运倍数", 0, 180, 600, 80, 52),
         mutiple,
         coloured_button("VideoReward_Btn", "orange", 0, -400, 780, 250, [
             pic("Icon", "icon_video", -280, 0, 120, 120),
