@@ -305,18 +305,20 @@ def dump(tree):
 
 
 def ui_root():
-    """The UI root: a root canvas scaled from the portrait reference, the desktop that holds every window,
-    the desktop for moving pieces, and the UI camera (off: the canvas draws as an overlay)."""
+    """The UI root as the boot scene has it: the desktop that holds every window and the desktop for moving
+    pieces, each a root canvas scaled from the portrait reference, and the UI camera (off: the canvases draw
+    as overlays). Screens open under it when a scene has no "UIRoot" object (tools, tests)."""
+    def desktop(name, order):
+        return {"name": name, "rect": True, "components": [
+            {"type": "Platform.UI.Canvas", "fields": {"sortingOrder": order}},
+            {"type": "Platform.UI.CanvasScaler", "fields": {"referenceResolution": [1242, 2208], "matchWidthOrHeight": 0.5}},
+        ]}
     return {
-        "name": "UIRoot", "rect": True,
-        "components": [
-            {"type": "Platform.UI.Canvas", "fields": {"sortingOrder": 10}},
-            {"type": "Platform.UI.CanvasScaler", "fields": {"referenceResolution": [1242, 2208], "screenMatchMode": "Expand"}},
-        ],
+        "name": "UIRoot",
         "children": [
-            rect("UIDesktop", stretch=True),
-            rect("MoveDesktop", stretch=True),
-            {"name": "UICamera", "components": [{"type": "Platform.Rendering.Camera", "enabled": False, "fields": {"Orthographic": True}}]},
+            desktop("UIDesktop", 0),
+            desktop("MoveDesktop", 10),
+            {"name": "UICamera", "components": [{"type": "Platform.Rendering.Camera", "enabled": False, "fields": {"Orthographic": True, "Depth": 10}}]},
         ],
     }
 
