@@ -68,6 +68,11 @@ def button():
     return {"type": "Platform.UI.Button", "fields": {"disabledColor": "#8E8E8EFF"}}
 
 
+def press():
+    """Shrinks a button while it is held and lets it spring back."""
+    return {"type": "KelvaneFrame.ButtonAmTool", "fields": {"_resetScalOnEnable": True}}
+
+
 def pic(name, sprite, x, y, w, h, color=WHITE, **kw):
     return rect(name, x, y, w, h, comps=[image(sprite, color)], **kw)
 
@@ -87,20 +92,20 @@ def dim(hits=True):
 
 
 def coloured_button(name, colour, x, y, w, h, children, active=True):
-    return rect(name, x, y, w, h, comps=[image("button_" + colour, sliced=True, hits=True), button()], children=children, active=active)
+    return rect(name, x, y, w, h, comps=[image("button_" + colour, sliced=True, hits=True), button(), press()], children=children, active=active)
 
 
 def icon_button(name, icon, caption, x, y):
     """A round button with an icon and a caption pill under it (main screen side buttons)."""
     sprite = {"asset": icon} if "/" in icon else ui("icon_" + icon)
-    return rect(name, x, y, 190, 190, comps=[image("round_button", hits=True), button()], children=[
+    return rect(name, x, y, 190, 190, comps=[image("round_button", hits=True), button(), press()], children=[
         rect("Icon", 0, 6, 112, 112, comps=[{"type": "Platform.UI.Image", "fields": {"sprite": sprite, "raycastTarget": False}}]),
         rect("Caption", 0, -122, 176, 66, comps=[image("panel_dark", sliced=True)], children=label("Text", caption, 0, 2, 170, 60, 40, shadow=False)),
     ])
 
 
 def close_button(name, x, y):
-    return rect(name, x, y, 136, 136, comps=[image("button_red", sliced=True, hits=True), button()], children=[
+    return rect(name, x, y, 136, 136, comps=[image("button_red", sliced=True, hits=True), button(), press()], children=[
         pic("Icon", "icon_close", 0, 6, 84, 84)])
 
 
@@ -215,7 +220,7 @@ def skin_button(i):
     y = 150 if row == 0 else -150
     path = "ItemBack/Content/%s/Lock" % name
     node = rect(name, x, y, 240, 270, comps=[
-        image("slot", sliced=True, hits=True), button(),
+        image("slot", sliced=True, hits=True), button(), press(),
         {"type": "HotFix.SkinBtn", "fields": {"SKinKey": key, "MLockImg": {"ref": path, "component": "Platform.UI.Image"}}},
     ], children=[
         rect("Icon", 0, 20, 200, 200, comps=[{"type": "Platform.UI.Image", "fields": {
