@@ -18,7 +18,7 @@ internal static class BootSteps
     /// <summary>The background music, once at start, never waited for.</summary>
     public static void Music() => KelvaneFrame.AudioManager.PlayeAudio("BGM", -1).Forget();
 
-    public static void UiRootAndMainScreen() => Skipped("UI root and main screen");
+    public static void UiRootAndMainScreen() => ScreenBoot.CreateUIRootAndOpenMain();
 
     private static void Skipped(string what) => Log.Warning($"start: {what} not available in this build; skipped");
 }
