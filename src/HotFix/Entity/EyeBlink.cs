@@ -1,7 +1,6 @@
 using System.Numerics;
 using KelvaneFrame;
 using Platform.Core;
-using Platform.Routines;
 using Platform.Scenes;
 
 namespace HotFix;
@@ -26,21 +25,30 @@ public sealed class EyeBlink : Behaviour
 
     public float timer;
 
+    // The blink's wait is counted here, each frame, rather than by a routine: eyes are on many props and
+    // blink all the time, and this way a blink costs nothing to run.
+    private bool _shut;
+    private float _shutAt;
+
     protected override void Update()
     {
+        if (_shut && Time.TimeSinceStart - _shutAt >= blinkDuration)
+        {
+            _shut = false;
+            SetEyes(OpenScale);
+        }
         timer -= Time.DeltaTime;
         if (timer > 0f) return;
-        Blink().Forget();
+        Blink();
         timer = GameRandom.Range(MinInterval, blinkInterval);
     }
 
-    private async Task Blink()
+    private void Blink()
     {
         SetEyes(Vector3.Zero);
         blinkDuration = GameRandom.Range(0.1f, 0.2f);
-        await Routine.Delay(blinkDuration);
-        if (IsDestroyed) return;
-        SetEyes(OpenScale);
+        _shut = true;
+        _shutAt = Time.TimeSinceStart;
     }
 
     private void SetEyes(Vector3 scale)
