@@ -92,6 +92,7 @@ public sealed class HazardTests : IDisposable
         Assert.True(reddest > 0.8f, $"reddest {reddest}");
         Assert.Equal(1, _f.Count("sound:Fail"));
         Assert.True(_f.Until(() => _f.Count("open:FailWindow") == 1, 1f));
+        Assert.InRange(_f.TimeOf("open:FailWindow") - _f.TimeOf("sound:Fail"), 0.7f - 0.001f, 0.7f + 1.5f * EntityFixture.Frame);
     }
 
     [Theory]
