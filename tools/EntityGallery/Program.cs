@@ -25,7 +25,7 @@ internal static class Program
         ("Fish", -9, 5.8f), ("FishBow", -4.5f, 5), ("Pudding", 0, 5), ("Toilet", 4.5f, 5), ("Toster", 9, 5),
         ("Saw", -9, 1.6f), ("BombBall", -5.5f, 1.6f), ("BoomBirth", -3, 0.8f), ("Coin", -0.5f, 1.4f), ("football", 1.5f, 1.4f),
         ("Hoop", 4.5f, 1.4f), ("SwitchBtn", 8.5f, 0.6f),
-        ("Level64door", -8, -4), ("AutoDoor", -5.5f, -2.6f), ("Border", 3, -3.5f), ("Coins_PickUp", 7, -2.5f), ("BombExplosion", 9.5f, -2.5f),
+        ("Level64door", -8, -4), ("AutoDoor", -5.5f, -2.6f), ("Border", 3, -3.5f), ("Coins_PickUp", 6.5f, -2.5f), ("BombExplosion", 10.5f, -2.5f),
     };
 
     private static int Main(string[] args)
