@@ -13,5 +13,7 @@ public static class FrameworkState
         StringBuilderTool.ResetState();
         ConsoleAssembly.ResetState();
         MyDebuger.ResetState();
+        MathTool.ResetState();
+        FingerTool.ResetState();
     }
 }
