@@ -178,6 +178,17 @@ public sealed class LevelSketch
     /// <summary>The swipe of the hint (for its animation clip).</summary>
     public (float Dx, float Dy)? HintMove { get; private set; }
 
+    /// <summary>An entity template copied into the level at a child path (a hoop, a door that belongs to the room).</summary>
+    public LevelSketch Embed(string path, string template, float x, float y, float rotZ = 0f, Action<EmbeddedTemplate>? set = null)
+    {
+        var n = Root.At(path);
+        n.Position = new Vector3(x, y, 0f);
+        n.Rotation = new Vector3(0f, 0f, rotZ);
+        n.Embedded = new EmbeddedTemplate(template);
+        set?.Invoke(n.Embedded);
+        return this;
+    }
+
     // ---- decorations (drawn behind the play plane, never in the way) ----
 
     /// <summary>A storage jar with a lid standing on the surface at y = bottom.</summary>

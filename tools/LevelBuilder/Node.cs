@@ -17,6 +17,9 @@ public sealed class Node
     public List<Component> Components { get; } = new();
     public List<Node> Children { get; } = new();
 
+    /// <summary>An entity template written in place of this node's own content (its name and transform are this node's).</summary>
+    public EmbeddedTemplate? Embedded { get; set; }
+
     /// <summary>The child of that name, made (at the parent's origin) if it is not there yet.</summary>
     public Node Child(string name)
     {
@@ -65,7 +68,7 @@ public sealed class Node
                 yield return w;
     }
 
-    public void Write(Utf8JsonWriter w)
+    public void Write(Utf8JsonWriter w, string path = "")
     {
         w.WriteStartObject();
         w.WriteString("name", Name);
@@ -80,6 +83,12 @@ public sealed class Node
             if (Scale != Vector3.One) Json.Vector(w, "scale", Scale);
             w.WriteEndObject();
         }
+        if (Embedded != null)
+        {
+            Embedded.WriteContent(w, path);
+            w.WriteEndObject();
+            return;
+        }
         if (Components.Count > 0)
         {
             w.WritePropertyName("components");
@@ -91,7 +100,7 @@ public sealed class Node
         {
             w.WritePropertyName("children");
             w.WriteStartArray();
-            foreach (var c in Children) c.Write(w);
+            foreach (var c in Children) c.Write(w, path.Length == 0 ? c.Name : path + "/" + c.Name);
             w.WriteEndArray();
         }
         w.WriteEndObject();

@@ -35,6 +35,7 @@ public static class Program
             return 2;
         }
 
+        EmbeddedTemplate.AssetRoot = assets;
         var levels = AllLevels.Build();
         var paths = LevelChecks.ReadViewPaths(views);
         var problems = new List<string>();
