@@ -7,6 +7,7 @@ internal static class FrameworkModules
 {
     public static void CreateLater()
     {
-        Log.Warning("start: audio and window modules not available in this build; skipped");
+        Log.Warning("start: audio module not available in this build; skipped");
+        GameEngine.CreateModule<WindowManager>(0);
     }
 }
