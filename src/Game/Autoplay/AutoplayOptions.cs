@@ -7,7 +7,9 @@ public sealed class AutoplayOptions
     public int? Levels { get; set; }
 
     /// <summary>Game seconds the level stands on the main screen before the start, so the character has settled.</summary>
-    public float SettleSeconds { get; set; } = 1f;
+    public float SettleSeconds { get; set; } = DefaultSettleSeconds;
+
+    public const float DefaultSettleSeconds = 1f;
 
     /// <summary>An attempt with no result this long after its last swipe counts as lost.</summary>
     public float GiveUpSeconds { get; set; } = 12f;
