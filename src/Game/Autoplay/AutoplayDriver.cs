@@ -58,6 +58,13 @@ public sealed class AutoplayDriver : IFrameDriver
         _options = options ?? new AutoplayOptions();
     }
 
+    /// <summary>The driver for --autoplay on the running game, or null (and the reason) when the stored wins cannot be read.</summary>
+    public static AutoplayDriver? ForCommandLine(App app, int? levels, TextWriter output, out string? error)
+    {
+        var book = WinBook.Load(app.Assets, out error);
+        return book == null ? null : new AutoplayDriver(new HotFixGame(), GameProbe.Create(), book, output, new AutoplayOptions { Levels = levels });
+    }
+
     public bool Finished { get; private set; }
 
     public int ExitCode { get; private set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HotFix;
 using Platform.Core;
 using Platform.Diagnostics;
+using Game.Scripting;
 using Platform.Storage;
 
 namespace Game.Autoplay;
@@ -67,7 +68,7 @@ public sealed class LevelTrial : IDisposable
             Report = false,
             SettleSeconds = AutoplayOptions.DefaultSettleSeconds + extraFrames * FrameTime,
         };
-        var driver = new AutoplayDriver(new HotFixGame(), null, book, TextWriter.Null, options);
+        var driver = new AutoplayDriver(new HotFixGame(), GameProbe.Create(), book, TextWriter.Null, options);
         var outcome = AttemptState.Pending;
         double seconds = 0;
         driver.LevelEnded += (_, state, s) =>
