@@ -50,6 +50,16 @@ public static class Program
             Log.Error(e.Message);
             return 1;
         }
+        if (cmd.Autoplay)
+        {
+            var autoplay = Autoplay.AutoplayDriver.ForCommandLine(app, cmd.Levels, Console.Out, out var why);
+            if (autoplay == null)
+            {
+                Console.Error.WriteLine($"error: {why}");
+                return 1;
+            }
+            options.Drivers.Add(autoplay);
+        }
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
     }
 
