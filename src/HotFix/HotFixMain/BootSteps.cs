@@ -1,24 +1,17 @@
-using Platform.Diagnostics;
 using Platform.Routines;
 
 namespace HotFix;
 
-/// <summary>
-/// The start steps whose subsystems arrive one by one (level procedure, music, UI). A step that has
-/// nothing to run yet says so in the log and the start goes on.
-/// </summary>
+/// <summary>The start steps of the game's entry: the level procedure, the music, the UI root with the main screen.</summary>
 internal static class BootSteps
 {
-    public static void LevelProcedure() => Skipped("level procedure");
+    /// <summary>Builds the level procedure and enters the saved level behind the menu.</summary>
+    public static void LevelProcedure() => GameProcedureFsmMgr.Init();
 
-    public static void UpdateLevelProcedure()
-    {
-    }
+    public static void UpdateLevelProcedure() => GameProcedureFsmMgr.Update(Platform.Core.Time.DeltaTime);
 
     /// <summary>The background music, once at start, never waited for.</summary>
     public static void Music() => KelvaneFrame.AudioManager.PlayeAudio("BGM", -1).Forget();
 
     public static void UiRootAndMainScreen() => ScreenBoot.CreateUIRootAndOpenMain();
-
-    private static void Skipped(string what) => Log.Warning($"start: {what} not available in this build; skipped");
 }
