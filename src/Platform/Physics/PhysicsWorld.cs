@@ -219,6 +219,27 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _disposed = true;
         _triggers.Clear();
         _contacts.Clear();
+        // Components outlive the world (tests, shutdown); cut every link to solver memory before it is freed.
+        foreach (var j in _joints) j.Forget();
+        foreach (var b in _bodies)
+        {
+            foreach (var c in b.Colliders)
+            {
+                c._body = null;
+                c._shape = c._primitive = null;
+            }
+            b.Colliders.Clear();
+            b.Solid = null;
+            b.Active = false;
+            if (b.Owner != null) b.Owner._body = null;
+        }
+        _bodies.Clear();
+        _moving.Clear();
+        _colliders.Clear();
+        _triggerColliders.Clear();
+        _joints.Clear();
+        _staticBodies.Clear();
+        _shapeOwners.Clear();
         _world.Dispose();
     }
 }
