@@ -13,5 +13,6 @@ public static class FrameworkState
         StringBuilderTool.ResetState();
         ConsoleAssembly.ResetState();
         MyDebuger.ResetState();
+        DeveloperConsole.ResetState();
     }
 }
