@@ -13,6 +13,8 @@ public static class FrameworkState
         StringBuilderTool.ResetState();
         ConsoleAssembly.ResetState();
         MyDebuger.ResetState();
+        MathTool.ResetState();
+        FingerTool.ResetState();
         DeveloperConsole.ResetState();
     }
 }

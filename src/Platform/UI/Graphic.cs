@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Rendering;
 using Platform.Scenes;
 
 namespace Platform.UI;
@@ -13,6 +14,7 @@ public abstract class Graphic : Behaviour
 {
     [SerializeField] private Color color = Color.White;
     [SerializeField] private bool raycastTarget = true;
+    [SerializeField] private Material? material;
 
     /// <summary>Colour multiplied into the drawing by a selectable's transition (press tint); not saved.</summary>
     internal Color TintColor = Color.White;
@@ -31,6 +33,16 @@ public abstract class Graphic : Behaviour
     }
 
     public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>
+    /// A material the graphic is drawn with instead of the UI's plain one, or none. It is shared, not copied:
+    /// effects such as a tutorial mask drive its named properties from code.
+    /// </summary>
+    public Material? Material
+    {
+        get => material;
+        set => material = value;
+    }
 
     /// <summary>The colour after the selectable's tint, before opacity groups.</summary>
     public Color DrawColor => color * TintColor;

@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Desktop.Audio;
+using Platform.Desktop.Drawing;
+using Platform.Desktop.Input;
+using Platform.Desktop.Text;
+using Platform.Desktop.Window;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Runs an app in a real window: real frame times, the mouse and touches as the pointer, the 3D scene, then
+/// the retained-mode UI, then the overlays drawn each frame, sound through raylib, F11 for full screen, a clean quit when the window closes.
+/// Same drivers, frame limit, screenshot and bench line as the headless host. Returns the exit code
+/// (2 when no window can be opened).
+/// </summary>
+public static class DesktopHost
+{
+    public const int NoDisplayExitCode = 2;
+
+    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null)
+    {
+        desktop ??= new DesktopOptions();
+        var problem = DisplayCheck.Problem();
+        if (problem != null)
+        {
+            Log.Error(problem);
+            Console.Error.WriteLine(problem);
+            return NoDisplayExitCode;
+        }
+        using var session = new DesktopSession(app, options, desktop);
+        return session.Run();
+    }
+}
+
+/// <summary>One open window and everything made for it; closed in reverse order of opening.</summary>
+internal sealed class DesktopSession : IDisposable
+{
+    private readonly App _app;
+    private readonly HostOptions _options;
+    private readonly DesktopOptions _desktop;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly UiPainter _ui;
+    private readonly ScreenCanvas _canvas;
+    private readonly ScreenGrabber _grabber;
+    private readonly PointerReader _pointer = new();
+    private readonly Action _draw;
+    private readonly bool _bench;
+
+    public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
+    {
+        _app = app;
+        _options = options;
+        _desktop = desktop;
+        _bench = options.Bench;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        app.Screen.SetSize(w, h);
+
+        _textures = new TextureCache();
+        var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
+        if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
+        _fonts = new FontLibrary(fontFile);
+        var text = new TextPainter();
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiPainter(_textures, _fonts, text);
+        _canvas = new ScreenCanvas(_fonts.Default, _textures, text);
+        UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
+        _grabber = new ScreenGrabber();
+        app.Service<ScreenCaptureQueue>().HostDraws = true;
+        AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        _draw = DrawFrame;
+    }
+
+    public ScreenCanvas Canvas => _canvas;
+
+    public int Run()
+    {
+        var stats = _bench ? new FrameStats() : null;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        double nextFrameAt = last;
+        int frames = 0, exit = 0;
+        bool screenshotTaken = false;
+        while (true)
+        {
+            if (_options.MaxFrames is int max && frames >= max) break;
+            if (Raylib.WindowShouldClose()) break;
+
+            long t0 = Stopwatch.GetTimestamp();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            int sh = Raylib.GetScreenHeight();
+            _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
+            _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            var pointer = _pointer.Read(sh);
+            foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frames == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove());
+            bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
+            _grabber.CompletePending(_app.Service<ScreenCaptureQueue>());
+            if (lastFrame && _options.ScreenshotPath != null)
+            {
+                _grabber.Save(_options.ScreenshotPath);
+                screenshotTaken = true;
+            }
+            Raylib.EndDrawing();
+            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            frames++;
+
+            bool done = _app.QuitRequested;
+            foreach (var d in _options.Drivers)
+            {
+                d.AfterFrame(_app);
+                if (d.Finished)
+                {
+                    done = true;
+                    if (d.ExitCode != 0) exit = d.ExitCode;
+                }
+            }
+            if (done) break;
+            Pace(clock, ref nextFrameAt);
+        }
+
+        // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
+        if (_options.ScreenshotPath != null && !screenshotTaken)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame();
+            _grabber.Save(_options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
+        _app.Quit();
+        if (stats != null) Console.Out.WriteLine(stats.Line());
+        return exit;
+    }
+
+    // Waits for the next frame at the game's target rate; the bench runs flat out and never waits.
+    private void Pace(Stopwatch clock, ref double nextFrameAt)
+    {
+        int fps = _app.Settings.TargetFrameRate;
+        if (_bench || fps <= 0) return;
+        double period = 1.0 / fps;
+        nextFrameAt += period;
+        double now = clock.Elapsed.TotalSeconds;
+        if (nextFrameAt < now - period) nextFrameAt = now;
+        double wait = nextFrameAt - now;
+        if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        while (clock.Elapsed.TotalSeconds < nextFrameAt) Thread.SpinWait(50);
+    }
+
+    private void DrawFrame()
+    {
+        _scene.Draw(_app);
+        _ui.Draw(_app);
+        var overlays = _desktop.Overlays;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(_canvas);
+    }
+
+    public void Dispose()
+    {
+        _app.Service<ScreenCaptureQueue>().HostDraws = false;
+        foreach (var r in _app.Service<ScreenCaptureQueue>().Pending) r.Fail("the window closed before the picture was taken");
+        _app.Service<ScreenCaptureQueue>().Pending.Clear();
+        _scene.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

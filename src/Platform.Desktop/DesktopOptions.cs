@@ -1,0 +1,27 @@
+namespace Platform.Desktop;
+
+/// <summary>Window settings of the desktop host (the run itself is described by <see cref="Hosting.HostOptions"/>).</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Game";
+
+    /// <summary>Window size in pixels; 0 sizes a 9:16 portrait window to fit the screen.</summary>
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    /// <summary>Four-sample anti-aliasing (costs about 2.5 ms a frame on a software renderer).</summary>
+    public bool Msaa { get; set; } = true;
+
+    /// <summary>Waits for the display between frames (never in a bench run).</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Store path of the font for text, without extension.</summary>
+    public string FontPath { get; set; } = "Fonts/NotoSansCJKsc-Subset";
+
+    /// <summary>Open the sound device (false: silent, sounds still keep their timing).</summary>
+    public bool Sound { get; set; } = true;
+
+    /// <summary>Drawn above the scene every frame, in order (the UI and tools' own drawing).</summary>
+    public List<IScreenOverlay> Overlays { get; } = new();
+}

@@ -1,0 +1,415 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+using PCamera = Platform.Rendering.Camera;
+using PMaterial = Platform.Rendering.Material;
+using RMaterial = Raylib_cs.Material;
+
+namespace Platform.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D scene of each enabled camera in increasing depth: opaque meshes and tubes, then transparent
+/// ones far to near, then particles and lines as camera-facing quads in raylib's batch. The world is
+/// left-handed (+Z into the screen); the camera's view flips it into the card's right-handed space, which also
+/// turns the winding of front faces over, so the pass culls the other side.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private struct Transparent
+    {
+        public Renderer Renderer;
+        public Rendering.Mesh Mesh;
+        public Matrix4x4 Model;
+        public float Distance;
+    }
+
+    private sealed class ByDistance : IComparer<Transparent>
+    {
+        public int Compare(Transparent a, Transparent b)
+        {
+            int o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return o != 0 ? o : b.Distance.CompareTo(a.Distance);
+        }
+    }
+
+    private static readonly ByDistance s_byDistance = new();
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly Raylib_cs.Texture2D _dot;
+    private RMaterial _material;
+    private PCamera[] _cameras = new PCamera[4];
+    private Transparent[] _transparent = new Transparent[64];
+    private int _transparentCount;
+    private bool _unlit;
+    private readonly Vector4[] _lightVectors = new Vector4[LitShader.MaxLights];
+    private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.Valid) _material.Shader = _shader.Shader;
+        _dot = MakeDot(32);
+    }
+
+    public int DrawnMeshes { get; private set; }
+
+    // A soft round sprite: white everywhere, only the opacity falls off, so edges never darken what is behind.
+    private static unsafe Raylib_cs.Texture2D MakeDot(int size)
+    {
+        var px = new byte[size * size * 4];
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * (3f - 2f * a) * 255f);
+            }
+        }
+        fixed (byte* p = px)
+        {
+            var img = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            return t;
+        }
+    }
+
+    public void Draw(App app)
+    {
+        DrawnMeshes = 0;
+        var registry = app.Service<RenderRegistry>();
+        int count = SortCameras(PCamera.AllCameras);
+        if (count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (_cameras[i].TargetTexture != null) continue;
+            DrawCamera(_cameras[i], registry);
+        }
+        Array.Clear(_cameras, 0, count);
+    }
+
+    private int SortCameras(IReadOnlyList<PCamera> all)
+    {
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is null || c.IsDestroyed) continue;
+            if (n == _cameras.Length) Array.Resize(ref _cameras, n * 2);
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].Depth > c.Depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(PCamera cam, RenderRegistry registry)
+    {
+        int sw = Raylib.GetRenderWidth(), sh = Raylib.GetRenderHeight();
+        var vp = cam.Viewport;
+        int x = (int)(vp.x * sw), y = (int)(vp.y * sh), w = Math.Max(1, (int)(vp.width * sw)), h = Math.Max(1, (int)(vp.height * sh));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h, sh);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(Projection(cam, w / (float)h)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+
+        SetLights(registry, cam.Transform.Position);
+        DrawOpaque(registry, cam.Transform.Position);
+        DrawTransparent();
+        DrawParticles(registry, cam);
+        DrawLines(registry, cam);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    private static void Clear(PCamera cam, int x, int y, int w, int h, int sh)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.BeginScissorMode(x, sh - y - h, w, h);
+                Raylib.ClearBackground(Colors.ToRaylib(cam.BackgroundColor));
+                Raylib.EndScissorMode();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>The camera's projection in the card's convention (depth -1..1), in row-vector form.</summary>
+    internal static Matrix4x4 Projection(PCamera cam, float aspect)
+    {
+        float n = cam.NearClipPlane, f = cam.FarClipPlane;
+        if (cam.Orthographic)
+        {
+            float hh = cam.OrthographicSize, hw = hh * aspect;
+            return new Matrix4x4(
+                1f / hw, 0, 0, 0,
+                0, 1f / hh, 0, 0,
+                0, 0, -2f / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        float k = 1f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        return new Matrix4x4(
+            k / aspect, 0, 0, 0,
+            0, k, 0, 0,
+            0, 0, (f + n) / (n - f), -1,
+            0, 0, 2f * f * n / (n - f), 0);
+    }
+
+    private void SetLights(RenderRegistry registry, Vector3 viewPos)
+    {
+        int n = 0;
+        foreach (var l in registry.Lights)
+        {
+            if (n == LitShader.MaxLights) break;
+            if (l is null || l.IsDestroyed) continue;
+            var c = l.Color;
+            _lightColors[n] = new Vector3(c.r, c.g, c.b) * l.Intensity;
+            _lightVectors[n] = l.Type == LightType.Directional
+                ? new Vector4(Vector3.Normalize(l.Transform.Forward), 0f)
+                : new Vector4(l.Transform.Position, MathF.Max(l.Range, 1e-3f));
+            n++;
+        }
+        if (n == 0)
+        {
+            // A scene without lights still gets shape: a soft light from above, behind the viewer's left shoulder.
+            _lightColors[0] = new Vector3(0.75f);
+            _lightVectors[0] = new Vector4(Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f)), 0f);
+            n = 1;
+        }
+        var a = registry.AmbientLight;
+        _shader.SetScene(new Vector3(a.r, a.g, a.b), viewPos, _lightVectors, _lightColors, n);
+        _unlit = true;
+        SetUnlit(false);
+    }
+
+    private void SetUnlit(bool unlit)
+    {
+        if (unlit == _unlit) return;
+        _unlit = unlit;
+        _shader.SetUnlit(unlit);
+    }
+
+    private void DrawOpaque(RenderRegistry registry, Vector3 eye)
+    {
+        _transparentCount = 0;
+        var meshes = registry.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            var mesh = r.Mesh;
+            if (mesh is null) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            if (IsTransparent(r.SharedMaterial)) Defer(r, mesh, model, eye);
+            else DrawMesh(mesh, r.SharedMaterial, model);
+        }
+        var tubes = registry.Tubes;
+        for (int i = 0; i < tubes.Count; i++)
+        {
+            var t = tubes[i];
+            var mesh = t.BuildMesh();
+            if (mesh is null) continue;
+            if (IsTransparent(t.SharedMaterial)) Defer(t, mesh, Matrix4x4.Identity, eye);
+            else DrawMesh(mesh, t.SharedMaterial, Matrix4x4.Identity);
+        }
+    }
+
+    private static bool IsTransparent(PMaterial? m) => m is not null && m.Blend != MaterialBlend.Opaque;
+
+    private void Defer(Renderer r, Rendering.Mesh mesh, in Matrix4x4 model, Vector3 eye)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
+        var centre = r is SkinnedTubeRenderer ? r.Transform.Position : model.Translation;
+        _transparent[_transparentCount++] = new Transparent { Renderer = r, Mesh = mesh, Model = model, Distance = Vector3.DistanceSquared(centre, eye) };
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparent, 0, _transparentCount, s_byDistance);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var t = ref _transparent[i];
+            var m = t.Renderer.SharedMaterial!;
+            if (m.Blend == MaterialBlend.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+            DrawMesh(t.Mesh, m, t.Model);
+            if (m.Blend == MaterialBlend.Additive) Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    private unsafe void DrawMesh(Rendering.Mesh mesh, PMaterial? material, in Matrix4x4 model)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        var color = material?.Color ?? Mathematics.Color.White;
+        _material.Maps[0].Texture = _textures.Get(material?.MainTexture);
+        _material.Maps[0].Color = Colors.ToRaylib(color);
+        SetUnlit(material is not null && material.Shader == "Unlit");
+        bool twoSided = material is not null && material.DoubleSided;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+        DrawnMeshes++;
+    }
+
+    private void DrawParticles(RenderRegistry registry, PCamera cam)
+    {
+        var list = registry.Particles;
+        if (list.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool additive = pass == 1;
+            bool begun = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var ps = list[i];
+                if (ps.ParticleCount == 0) continue;
+                bool isAdditive = ps.Material is not null && ps.Material.Blend == MaterialBlend.Additive;
+                if (isAdditive != additive) continue;
+                if (!begun && additive) Raylib.BeginBlendMode(BlendMode.Additive);
+                begun = true;
+                DrawSystem(ps, right, up);
+            }
+            Rlgl.DrawRenderBatchActive();
+            if (begun && additive) Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawSystem(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
+        var texture = ps.Material?.MainTexture is { } t ? _textures.Get(t) : _dot;
+        var tint = ps.Material?.Color ?? Mathematics.Color.White;
+        bool local = ps.SimulationSpace == ParticleSimulationSpace.Local;
+        var world = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        float scale = local ? ps.Transform.LossyScale.X : 1f;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var pos = local ? Vector3.Transform(p.Position, world) : p.Position;
+            float half = ps.SizeOf(p) * 0.5f * scale;
+            float a = p.Rotation * (MathF.PI / 180f);
+            float cs = MathF.Cos(a) * half, sn = MathF.Sin(a) * half;
+            var r = right * cs + up * sn;
+            var u = up * cs - right * sn;
+            var c = ps.ColorOf(p) * tint;
+            Rlgl.Color4ub(Colors.B(c.r), Colors.B(c.g), Colors.B(c.b), Colors.B(c.a));
+            Vertex(pos - r - u, 0, 1);
+            Vertex(pos + r - u, 1, 1);
+            Vertex(pos + r + u, 1, 0);
+            Vertex(pos - r + u, 0, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawLines(RenderRegistry registry, PCamera cam)
+    {
+        var list = registry.Lines;
+        if (list.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        var eye = cam.Transform.Position;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var line = list[i];
+            var pts = line.Positions;
+            int n = pts.Length;
+            if (n < 2) continue;
+            var world = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorldMatrix;
+            var tint = line.SharedMaterial?.Color ?? Mathematics.Color.White;
+            Rlgl.SetTexture(_textures.Get(line.SharedMaterial?.MainTexture).Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            int segments = line.Loop ? n : n - 1;
+            for (int s = 0; s < segments; s++)
+            {
+                var a = Vector3.Transform(pts[s], world);
+                var b = Vector3.Transform(pts[(s + 1) % n], world);
+                float ta = s / (float)segments, tb = (s + 1) / (float)segments;
+                var dir = b - a;
+                var side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
+                float len = side.Length();
+                if (len < 1e-8f) continue;
+                side /= len;
+                var sa = side * (line.WidthAt(ta) * 0.5f);
+                var sb = side * (line.WidthAt(tb) * 0.5f);
+                var ca = line.ColorAt(ta) * tint;
+                var cb = line.ColorAt(tb) * tint;
+                Color(ca);
+                Vertex(a - sa, 0, 1);
+                Color(cb);
+                Vertex(b - sb, 1, 1);
+                Vertex(b + sb, 1, 0);
+                Color(ca);
+                Vertex(a + sa, 0, 0);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Color(Mathematics.Color c) => Rlgl.Color4ub(Colors.B(c.r), Colors.B(c.g), Colors.B(c.b), Colors.B(c.a));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadTexture(_dot);
+        if (_shader.Valid) _shader.Dispose();
+    }
+}

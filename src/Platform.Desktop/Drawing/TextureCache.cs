@@ -1,0 +1,103 @@
+using Platform.Diagnostics;
+using Raylib_cs;
+using PTexture = Platform.Rendering.Texture2D;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Platform.Desktop.Drawing;
+
+/// <summary>
+/// The graphics-card copies of the platform's textures: files are uploaded once, textures made in code again
+/// whenever their pixels change. A texture that cannot be loaded draws as plain white (and is reported once).
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public PTexture Owner = null!;
+        public RTexture Texture;
+        public int Version;
+        public bool Owned;
+    }
+
+    private readonly List<Entry> _entries = new();
+
+    public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public RTexture Get(PTexture? texture)
+    {
+        if (texture is null || texture.IsDestroyed) return White;
+        if (texture.HostData is Entry e)
+        {
+            if (e.Version != texture.Version && texture.Pixels != null) Upload(texture, e);
+            return e.Texture;
+        }
+        e = new Entry { Texture = White, Owner = texture };
+        texture.HostData = e;
+        _entries.Add(e);
+        if (texture.SourceFile != null)
+        {
+            var t = Raylib.LoadTexture(texture.SourceFile);
+            if (t.Id == 0) Log.Error($"texture {texture.SourceFile} could not be loaded; drawn white");
+            else
+            {
+                Raylib.GenTextureMipmaps(ref t);
+                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                e.Texture = t;
+                e.Owned = true;
+            }
+        }
+        else if (texture.Pixels != null)
+        {
+            Upload(texture, e);
+        }
+        e.Version = texture.Version;
+        return e.Texture;
+    }
+
+    // Code-made pixels are bottom row first; the graphics card wants the top row first.
+    private static unsafe void Upload(PTexture texture, Entry e)
+    {
+        var px = texture.Pixels!;
+        int w = texture.Width, h = texture.Height;
+        var bytes = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int src = (h - 1 - y) * w;
+            int dst = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                var c = px[src + x];
+                bytes[dst++] = Colors.B(c.r);
+                bytes[dst++] = Colors.B(c.g);
+                bytes[dst++] = Colors.B(c.b);
+                bytes[dst++] = Colors.B(c.a);
+            }
+        }
+        fixed (byte* p = bytes)
+        {
+            if (e.Owned && e.Texture.Width == w && e.Texture.Height == h)
+            {
+                Raylib.UpdateTexture(e.Texture, p);
+            }
+            else
+            {
+                if (e.Owned) Raylib.UnloadTexture(e.Texture);
+                var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(img);
+                Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+                e.Owned = true;
+            }
+        }
+        e.Version = texture.Version;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Owned) Raylib.UnloadTexture(e.Texture);
+            e.Owner.HostData = null;
+        }
+        _entries.Clear();
+    }
+}

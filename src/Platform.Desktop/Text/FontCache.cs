@@ -1,0 +1,108 @@
+using Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Platform.Desktop.Text;
+
+/// <summary>
+/// One font file rasterised at a few pixel sizes, each atlas holding every character of the file. A text
+/// of any size is drawn from the next atlas up and scaled down a little, so animated sizes never make new
+/// atlases. Sizes are em sizes, as the UI means them (a CJK character is one em wide). Made after the window
+/// exists; without a usable file, raylib's own font is used.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private static readonly int[] s_ladder = { 12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128 };
+
+    private readonly string? _file;
+    private readonly int[] _codepoints = Array.Empty<int>();
+    private readonly Font?[] _fonts = new Font?[s_ladder.Length];
+    private readonly uint _defaultTexture;
+    private readonly FontMetrics _metrics = new(1000, 800, -200, 0);
+
+    public FontCache(string? file)
+    {
+        _defaultTexture = Raylib.GetFontDefault().Texture.Id;
+        if (file is null) return;
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            _codepoints = FontCoverage.ReadCodepoints(bytes);
+            _metrics = FontCoverage.ReadMetrics(bytes);
+            _file = file;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            Log.Error($"font {file} cannot be read ({e.Message}); text falls back to the built-in font, which has no Chinese");
+        }
+    }
+
+    public bool HasFile => _file is not null;
+
+    public int GlyphCount => _codepoints.Length;
+
+    public FontMetrics Metrics => _metrics;
+
+    /// <summary>The raylib size (ascender-to-descender pixels) that draws an em of <paramref name="emSize"/> pixels.</summary>
+    public float PixelSize(float emSize) => _file is null ? emSize : emSize * _metrics.PixelHeightPerEm;
+
+    /// <summary>The atlas to draw a text of this em size from.</summary>
+    public Font Get(float emSize)
+    {
+        float px = PixelSize(emSize);
+        int slot = s_ladder.Length - 1;
+        for (int i = 0; i < s_ladder.Length; i++)
+        {
+            if (s_ladder[i] >= px * 0.95f)
+            {
+                slot = i;
+                break;
+            }
+        }
+        if (_fonts[slot] is Font f) return f;
+        if (_file is null)
+        {
+            f = Raylib.GetFontDefault();
+        }
+        else
+        {
+            f = Raylib.LoadFontEx(_file, s_ladder[slot], _codepoints, _codepoints.Length);
+            if (f.Texture.Id == _defaultTexture || f.Texture.Id == 0)
+            {
+                Log.Error($"font {_file} did not load at {s_ladder[slot]} px; text falls back to the built-in font");
+                f = Raylib.GetFontDefault();
+            }
+            else
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            }
+        }
+        _fonts[slot] = f;
+        return f;
+    }
+
+    /// <summary>Advance width of a line of text in pixels at an em size, with no extra spacing.</summary>
+    public float Measure(ReadOnlySpan<char> text, float emSize)
+    {
+        var font = Get(emSize);
+        float scale = PixelSize(emSize) / font.BaseSize;
+        float w = 0;
+        foreach (var rune in text.EnumerateRunes()) w += Advance(font, rune.Value) * scale;
+        return w;
+    }
+
+    internal static unsafe float Advance(Font font, int codepoint)
+    {
+        int i = Raylib.GetGlyphIndex(font, codepoint);
+        var g = font.Glyphs[i];
+        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is Font f && f.Texture.Id != _defaultTexture) Raylib.UnloadFont(f);
+            _fonts[i] = null;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Platform.Physics;
+
+public enum DebugShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Cylinder,
+}

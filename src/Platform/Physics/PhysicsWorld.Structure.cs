@@ -1,0 +1,379 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Scenes;
+using static Platform.Physics.PhysicsMath;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Brings the solver in line with the scene after bodies, colliders or joints were enabled, disabled,
+    /// destroyed or re-parented: bodies enter or leave the simulation, colliders find their body, shapes and
+    /// masses are rebuilt and joints are tied or released. Runs before each step and before anything that
+    /// needs an up-to-date solver (impulses, velocities, queries); cheap when nothing changed.
+    /// </summary>
+    internal void Commit()
+    {
+        int guard = 0;
+        while (_structureDirty && !_disposed && guard++ < 4)
+        {
+            _structureDirty = false;
+            CommitBodies();
+            CommitColliders();
+            RemoveEmptyStaticBodies();
+            for (int i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].GeometryDirty && _bodies[i].Active) UpdateGeometry(_bodies[i]);
+            CommitJoints();
+            RebuildMovingOrder();
+        }
+    }
+
+    private void CommitBodies()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var rb = b.Owner;
+            if (rb == null || b.Removed) continue;
+            if (rb.IsDestroyed) RemoveBody(b);
+            else if (rb.IsActiveAndEnabled) Activate(b);
+            else if (b.Active) Park(b);
+        }
+    }
+
+    private void CommitColliders()
+    {
+        int w = 0;
+        for (int r = 0; r < _colliders.Count; r++)
+        {
+            var c = _colliders[r];
+            bool live = c.IsActiveAndEnabled && !c.IsDestroyed;
+            var target = live ? HostFor(c) : null;
+            if (target != c._body)
+            {
+                Detach(c);
+                if (target != null) Attach(c, target);
+            }
+            else if (c._body != null && c._shape != null && c._shapeIsTrigger != c.IsTrigger)
+            {
+                RemoveShape(c);
+                c._body.GeometryDirty = true;
+            }
+            if (live) _colliders[w++] = c;
+            else c._registered = false;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+    }
+
+    /// <summary>Enters the simulation, or comes back to it, at the transform's pose.</summary>
+    private void Activate(PhysicsBody b)
+    {
+        if (b.Active) return;
+        var rb = b.Owner!;
+        if (b.Solid == null)
+        {
+            b.Solid = _world.CreateRigidBody();
+            b.Solid.Tag = b;
+            b.Solid.BeginCollide += _contacts.Handler;
+        }
+        b.Active = true;
+        b.PoseFromTransform = true;
+        b.GeometryDirty = true;
+        b.HasDrive = false;
+        b.Force = b.Torque = Vector3.Zero;
+        b.ApplySettings();
+        var t = b.Transform;
+        b.Solid.Orientation = J(t.Rotation);
+        b.Solid.Position = J(t.Position + Vector3.Transform(b.Com, t.Rotation));
+        b.Solid.Velocity = J(rb._pendingVelocity);
+        b.Solid.AngularVelocity = J(rb._pendingAngularVelocity);
+        rb._pendingVelocity = rb._pendingAngularVelocity = Vector3.Zero;
+        b.Solid.SetActivationState(true);
+    }
+
+    /// <summary>Leaves the simulation but keeps the solver body (and the joints on it) for a later return.</summary>
+    private void Park(PhysicsBody b)
+    {
+        for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);
+        b.Active = false;
+        b.HasDrive = false;
+        b.Force = b.Torque = Vector3.Zero;
+        if (b.Solid != null) b.Solid.MotionType = MotionType.Static;
+        // Coming back from a deactivation, a body starts at rest.
+        b.Owner!._pendingVelocity = b.Owner._pendingAngularVelocity = Vector3.Zero;
+    }
+
+    private void RemoveBody(PhysicsBody b)
+    {
+        for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);
+        if (b.Solid != null)
+        {
+            if (b.Owner != null) b.Solid.BeginCollide -= _contacts.Handler;
+            _world.Remove(b.Solid);
+        }
+        b.Solid = null;
+        b.Active = false;
+        b.Removed = true;
+        if (b.Owner != null) b.Owner._body = null;
+        _bodies.Remove(b);
+    }
+
+    private void RemoveEmptyStaticBodies()
+    {
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var b = _bodies[i];
+            if (b.Owner != null || b.Colliders.Count > 0) continue;
+            _staticBodies.Remove(b.GameObject);
+            RemoveBody(b);
+        }
+    }
+
+    /// <summary>The body a live collider belongs to: the nearest live rigid body on its object or above, else its object's static body.</summary>
+    private PhysicsBody HostFor(Collider c)
+    {
+        var rb = FindRigidbody(c);
+        if (rb != null) return rb._body!;
+        if (_staticBodies.TryGetValue(c.GameObject, out var s)) return s;
+        s = new PhysicsBody(this, null, c.GameObject) { Active = true };
+        s.Solid = _world.CreateRigidBody();
+        s.Solid.Tag = s;
+        s.Solid.MotionType = MotionType.Static;
+        _staticBodies.Add(c.GameObject, s);
+        _bodies.Add(s);
+        return s;
+    }
+
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.IsActiveAndEnabled && rb._body is { Active: true }) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a collider whose transform changed still belongs to the body it is on.</summary>
+    private static bool StillBelongs(Collider c, PhysicsBody b)
+    {
+        var rb = FindRigidbody(c);
+        return rb != null ? rb._body == b : b.Owner == null && b.GameObject == c.GameObject;
+    }
+
+    private static void Attach(Collider c, PhysicsBody b)
+    {
+        c._body = b;
+        b.Colliders.Add(c);
+        b.GeometryDirty = true;
+    }
+
+    private void Detach(Collider c)
+    {
+        var b = c._body;
+        if (b == null) return;
+        RemoveShape(c);
+        b.Colliders.Remove(c);
+        b.GeometryDirty = true;
+        c._body = null;
+    }
+
+    private void RemoveShape(Collider c)
+    {
+        var shape = c._shape;
+        if (shape == null) return;
+        _shapeOwners.Remove(shape.ShapeId);
+        if (c._shapeIsTrigger) _filter.RemoveTrigger(shape);
+        if (shape.RigidBody != null) shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c._shape = null;
+        c._primitive = null;
+    }
+
+    /// <summary>
+    /// Measures every collider of the body from the transforms, places the solver body at the centre of mass
+    /// of the solid ones, updates the shapes (in place where the solver allows it) and sets mass and inertia.
+    /// </summary>
+    internal void UpdateGeometry(PhysicsBody b)
+    {
+        var solid = b.Solid!;
+        var t = b.Transform;
+        var origin = t.Position;
+        var rotation = t.Rotation;
+        var inverse = Quaternion.Conjugate(rotation);
+
+        var comSum = Vector3.Zero;
+        float volume = 0f;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var c = b.Colliders[i];
+            Measure(c, origin, inverse);
+            if (!c.IsTrigger)
+            {
+                float v = c.Volume(c._bodySize);
+                comSum += c._bodyOffset * v;
+                volume += v;
+            }
+        }
+        var com = b.Owner != null && volume > 0f ? comSum / volume : Vector3.Zero;
+
+        // Keep the body where the solver has it unless it is entering the simulation; moves by code are handled by the sync.
+        Vector3 bodyOrigin;
+        Quaternion bodyRotation;
+        if (b.PoseFromTransform || b.Owner == null)
+        {
+            bodyOrigin = origin;
+            bodyRotation = rotation;
+        }
+        else
+        {
+            bodyRotation = Q(solid.Orientation);
+            bodyOrigin = V(solid.Position) - Vector3.Transform(b.Com, bodyRotation);
+        }
+        b.Com = com;
+
+        for (int i = 0; i < b.Colliders.Count; i++) ApplyShape(b, b.Colliders[i], com);
+        if (b.Owner != null) SetMass(b);
+
+        var position = J(bodyOrigin + Vector3.Transform(com, bodyRotation));
+        var orientation = J(bodyRotation);
+        if (solid.Orientation != orientation) solid.Orientation = orientation;
+        if (solid.Position != position) solid.Position = position;
+        if (b.Owner != null && b.Active) solid.SetActivationState(true);
+
+        if (b.PoseFromTransform || b.Owner == null) b.SyncedVersion = t.WorldVersion;
+        b.PoseFromTransform = false;
+        b.GeometryDirty = false;
+    }
+
+    /// <summary>The collider's centre, rotation and size in the body's frame, from the transforms.</summary>
+    private static void Measure(Collider c, Vector3 origin, Quaternion inverse)
+    {
+        var ct = c.Transform;
+        c._bodyOffset = Vector3.Transform(ct.TransformPoint(c.Center) - origin, inverse);
+        c._bodyRotation = Quaternion.Normalize(inverse * ct.Rotation * c.AxisRotation);
+        c._bodySize = c.MeasureSize(Abs(ct.LossyScale));
+        c._syncedVersion = ct.WorldVersion;
+        c._geometryDirty = false;
+    }
+
+    /// <summary>Whether a collider's placement or size moved away from what the solver has.</summary>
+    private static bool Remeasure(Collider c, PhysicsBody b)
+    {
+        var t = b.Transform;
+        var offset = c._bodyOffset;
+        var rotation = c._bodyRotation;
+        var size = c._bodySize;
+        Measure(c, t.Position, Quaternion.Conjugate(t.Rotation));
+        return !Near(offset, c._bodyOffset) || !Near(rotation, c._bodyRotation) || !Near(size, c._bodySize);
+    }
+
+    private void ApplyShape(PhysicsBody b, Collider c, Vector3 com)
+    {
+        var local = c._bodyOffset - com;
+        var rotation = c._bodyRotation;
+        var size = c._bodySize;
+        bool raw = local.LengthSquared() < 1e-12f && IsIdentity(rotation);
+        var shape = c._shape;
+        if (shape != null && c._shapeIsTrigger == c.IsTrigger && (shape == c._primitive) == raw)
+        {
+            bool resized = !Near(size, c._shapeSize, 1e-6f);
+            if (raw)
+            {
+                if (resized) c.ResizePrimitive(c._primitive!, size);
+                c._shapeSize = size;
+                c._shapeLocal = Vector3.Zero;
+                c._shapeRotation = Quaternion.Identity;
+                return;
+            }
+            if (!resized)
+            {
+                // The solver drops a changed inner size of a transformed shape, so only placement is edited in place.
+                var ts = (TransformedShape)shape;
+                if (!Near(local, c._shapeLocal, 1e-7f)) ts.Translation = J(local);
+                if (!Near(rotation, c._shapeRotation, 1e-9f)) ts.Transformation = JMatrix.CreateFromQuaternion(J(rotation));
+                c._shapeLocal = local;
+                c._shapeRotation = rotation;
+                return;
+            }
+        }
+
+        RemoveShape(c);
+        var primitive = c.CreatePrimitive(size);
+        var made = raw ? primitive : new TransformedShape(primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
+        b.Solid!.AddShape(made, MassInertiaUpdateMode.Preserve);
+        c._primitive = primitive;
+        c._shape = made;
+        c._shapeIsTrigger = c.IsTrigger;
+        c._shapeSize = size;
+        c._shapeLocal = raw ? Vector3.Zero : local;
+        c._shapeRotation = raw ? Quaternion.Identity : rotation;
+        _shapeOwners[made.ShapeId] = c;
+        if (c._shapeIsTrigger) _filter.AddTrigger(made);
+    }
+
+    /// <summary>Mass as set on the rigid body, inertia from the solid shapes (triggers weigh nothing).</summary>
+    private static void SetMass(PhysicsBody b)
+    {
+        float mass = b.CheckedMass();
+        var inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var c = b.Colliders[i];
+            if (c.IsTrigger || c._shape == null) continue;
+            c._shape.CalculateMassInertia(out var ci, out _, out float cm);
+            inertia += ci;
+            shapeMass += cm;
+        }
+        // A body without solid colliders still needs a finite inertia: that of a small sphere.
+        inertia = shapeMass > 1e-12f ? inertia * (mass / shapeMass) : JSymmetricMatrix.Identity * (0.1f * mass);
+        b.Solid!.SetMassInertia(inertia, mass);
+    }
+
+    private void RebuildMovingOrder()
+    {
+        _moving.Clear();
+        _triggerColliders.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            for (int k = 0; k < b.Colliders.Count; k++)
+                if (b.Colliders[k]._shapeIsTrigger && b.Colliders[k]._shape != null) _triggerColliders.Add(b.Colliders[k]);
+            if (b.Owner == null || !b.Active) continue;
+            b.Depth = 0;
+            for (var p = b.Transform.Parent; p != null; p = p.Parent) b.Depth++;
+            // Insertion keeps equal depths in creation order.
+            int at = _moving.Count;
+            while (at > 0 && _moving[at - 1].Depth > b.Depth) at--;
+            _moving.Insert(at, b);
+        }
+    }
+
+    private void CommitJoints()
+    {
+        int w = 0;
+        for (int r = 0; r < _joints.Count; r++)
+        {
+            var j = _joints[r];
+            j.Sync(this, _world, _filter);
+            if (j.IsDestroyed)
+            {
+                j.Release(_world, _filter);
+                j._registered = false;
+                continue;
+            }
+            _joints[w++] = j;
+        }
+        _joints.RemoveRange(w, _joints.Count - w);
+    }
+
+    /// <summary>Marks a body's transform (and its colliders') as matching the solver after code placed both.</summary>
+    internal void AcceptTransform(PhysicsBody b)
+    {
+        b.SyncedVersion = b.Transform.WorldVersion;
+        for (int i = 0; i < b.Colliders.Count; i++) b.Colliders[i]._syncedVersion = b.Colliders[i].Transform.WorldVersion;
+    }
+}

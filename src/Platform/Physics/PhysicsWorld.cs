@@ -1,0 +1,209 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Scenes;
+using static Platform.Physics.PhysicsMath;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one app: a Jitter2 world stepped once per fixed step of the frame loop, right after the
+/// behaviours' fixed updates, single-threaded so that the same inputs give bit-identical results. It comes
+/// up with the first rigid body or collider that wakes (<see cref="Get"/>) and goes down with the app.
+/// <para>
+/// Each step: changes to bodies, colliders and joints are committed; transforms moved by code move their
+/// bodies; continuous forces of the frame are applied; the world steps; moved bodies write their
+/// transforms; trigger overlaps are measured; then trigger exit, enter and stay callbacks and collision
+/// enter callbacks run, in that order and in a fixed order within each kind.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
+{
+    private readonly World _world;
+    private readonly CollisionFilter _filter = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly ContactQueue _contacts = new();
+    private readonly ContactDispatcher _dispatcher = new();
+
+    // Every body in creation order, and the moving ones (rigid bodies) parents first for writing transforms.
+    private readonly List<PhysicsBody> _bodies = new(64);
+    private readonly List<PhysicsBody> _moving = new(32);
+    private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _colliders = new(64);
+    private readonly List<Collider> _triggerColliders = new(16);
+    private readonly List<Joint> _joints = new(16);
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new(64);
+
+    private bool _structureDirty;
+    private bool _disposed;
+
+    static PhysicsWorld()
+    {
+        Logger.Listener = static (level, message) =>
+        {
+            if (level == Logger.LogLevel.Warning) Log.Warning("physics: " + message);
+            else if (level == Logger.LogLevel.Error) Log.Error("physics: " + message);
+        };
+    }
+
+    private PhysicsWorld()
+    {
+        _world = new World
+        {
+            SubstepCount = DefaultSubsteps,
+            SolverIterations = DefaultSolverIterations,
+            BroadPhaseFilter = _filter,
+        };
+    }
+
+    /// <summary>Solver substeps per step: two halve the solver's time step, which keeps the ragdoll's joints tight.</summary>
+    public const int DefaultSubsteps = 2;
+
+    /// <summary>(solver, relaxation) iterations per substep.</summary>
+    public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (8, 4);
+
+    /// <summary>Runs after the other systems' fixed work, so creating it mid-frame never shifts them.</summary>
+    public int Order => 1000;
+
+    /// <summary>The app's physics, created (and added to the frame) on first use.</summary>
+    public static PhysicsWorld Get(App app)
+    {
+        var w = app.GetSystem<PhysicsWorld>();
+        if (w != null) return w;
+        w = new PhysicsWorld { StepSeconds = app.Time.FixedDeltaTime };
+        app.AddSystem(w);
+        return w;
+    }
+
+    /// <summary>The app's physics if it has come up, else null.</summary>
+    public static PhysicsWorld? TryGet(App? app) => app?.GetSystem<PhysicsWorld>();
+
+    /// <summary>Gravity in world units per second squared (default 9.81 down).</summary>
+    public Vector3 Gravity
+    {
+        get => V(_world.Gravity);
+        set
+        {
+            if (!IsFinite(value)) throw new ArgumentException("gravity must be finite", nameof(value));
+            _world.Gravity = J(value);
+        }
+    }
+
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _world.SolverIterations;
+        set => _world.SolverIterations = value;
+    }
+
+    /// <summary>Whether the host should draw the colliders (<see cref="CollectDebugShapes"/>).</summary>
+    public bool DebugDrawEnabled { get; set; }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Length of the last (or next) step in seconds; drag is converted with it.</summary>
+    internal float StepSeconds { get; private set; } = TimeState.DefaultFixedStep;
+
+    internal World Solver => _world;
+
+    internal int BodyCount => _bodies.Count;
+
+    /// <summary>One physics step of <paramref name="step"/> seconds and its callbacks.</summary>
+    public void FixedStep(float step)
+    {
+        if (_disposed || !(step > 0f)) return;
+        if (step != StepSeconds)
+        {
+            StepSeconds = step;
+            for (int i = 0; i < _moving.Count; i++) _moving[i].ApplySettings();
+        }
+
+        Commit();
+        SyncFromScene(step);
+        PrepareStep(step);
+        _world.Step(step, false);
+        StepCount++;
+        SyncToScene();
+
+        _contacts.Resolve(_shapeOwners);
+        _triggers.Update(_world, _triggerColliders, _shapeOwners, _filter);
+        Dispatch();
+    }
+
+    private void Dispatch()
+    {
+        // Callbacks may change the world; what they change is committed before the next step.
+        var exited = _triggers.Exited;
+        for (int i = 0; i < exited.Count; i++) _dispatcher.Trigger(exited[i], ContactCallbacks.TriggerExit);
+        var entered = _triggers.Entered;
+        for (int i = 0; i < entered.Count; i++) _dispatcher.Trigger(entered[i], ContactCallbacks.TriggerEnter);
+        var overlapping = _triggers.Overlapping;
+        for (int i = 0; i < overlapping.Count; i++) _dispatcher.Trigger(overlapping[i], ContactCallbacks.TriggerStay);
+        var contacts = _contacts.Events;
+        for (int i = 0; i < contacts.Count; i++) _dispatcher.Contact(contacts[i]);
+    }
+
+    // ---- notifications from components ----
+
+    internal void MarkStructureDirty() => _structureDirty = true;
+
+    internal void OnColliderEnabled(Collider c)
+    {
+        if (_disposed) return;
+        c._world = this;
+        if (!c._registered)
+        {
+            c._registered = true;
+            _colliders.Add(c);
+        }
+        _structureDirty = true;
+    }
+
+    internal void OnColliderStructureChanged(Collider c)
+    {
+        if (c._world == this) _structureDirty = true;
+    }
+
+    internal void OnRigidbodyEnabled(Rigidbody rb)
+    {
+        if (_disposed) return;
+        rb._world = this;
+        if (rb._body == null)
+        {
+            rb._body = new PhysicsBody(this, rb, rb.GameObject);
+            _bodies.Add(rb._body);
+        }
+        _structureDirty = true;
+    }
+
+    internal void OnJointEnabled(Joint j)
+    {
+        if (_disposed) return;
+        j._world = this;
+        if (!j._registered)
+        {
+            j._registered = true;
+            _joints.Add(j);
+        }
+        _structureDirty = true;
+    }
+
+    public void Shutdown() => Dispose();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _triggers.Clear();
+        _contacts.Clear();
+        _world.Dispose();
+    }
+}
