@@ -92,7 +92,8 @@ public static class DeveloperConsole
 
         var found = new List<WindowWrapper>();
         Collect(ConsoleAssembly.FrameworkModuleName, found);
-        Collect(assemblyName, found);
+        // The framework's own module named again would give every tab twice.
+        if (assemblyName != ConsoleAssembly.FrameworkModuleName) Collect(assemblyName, found);
         // Stable: windows with the same place keep their discovery order.
         var sorted = found.Select((w, i) => (w, i)).OrderBy(p => p.w.Priority).ThenBy(p => p.i).Select(p => p.w).ToList();
         foreach (var w in sorted) w.Instance = (IConsoleWindow)Activator.CreateInstance(w.ClassType)!;
