@@ -52,6 +52,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
     private readonly PointerReader _pointer = new();
+    private readonly KeyReader _keys = new();
+    private readonly GuiRenderer _gui;
     private readonly Action _draw;
     private readonly bool _bench;
 
@@ -91,6 +93,8 @@ internal sealed class DesktopSession : IDisposable
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, desktop.Msaa);
+        _gui = new GuiRenderer(_textures);
         _draw = DrawFrame;
     }
 
@@ -116,6 +120,7 @@ internal sealed class DesktopSession : IDisposable
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
             var pointer = _pointer.Read(sh);
+            string? typed = _keys.Read(_app);
             foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
 
             double now = clock.Elapsed.TotalSeconds;
@@ -123,7 +128,9 @@ internal sealed class DesktopSession : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove());
+            _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
+            // The GUI pass ran after the scene was drawn; its draw data goes on top.
+            _gui.Render(_app);
             bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
             _grabber.CompletePending(_app.Service<ScreenCaptureQueue>());
             if (lastFrame && _options.ScreenshotPath != null)
@@ -154,6 +161,7 @@ internal sealed class DesktopSession : IDisposable
         {
             Raylib.BeginDrawing();
             DrawFrame();
+            _gui.Render(_app);
             _grabber.Save(_options.ScreenshotPath);
             Raylib.EndDrawing();
         }
@@ -189,6 +197,7 @@ internal sealed class DesktopSession : IDisposable
         _app.Service<ScreenCaptureQueue>().HostDraws = false;
         foreach (var r in _app.Service<ScreenCaptureQueue>().Pending) r.Fail("the window closed before the picture was taken");
         _app.Service<ScreenCaptureQueue>().Pending.Clear();
+        _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
