@@ -109,6 +109,8 @@ public sealed class DemoScene : IScreenOverlay
     /// <summary>The toast: a dark rounded-looking panel in the middle of a 720 × 1280 canvas with the message in it.</summary>
     public RectTransform Toast { get; private set; } = null!;
 
+    public RectTransform EyeView { get; private set; } = null!;
+
     public static readonly Color ToastColor = new(0.1f, 0.1f, 0.15f, 0.8f);
 
     private static void BuildUi(DemoScene s)
@@ -133,6 +135,21 @@ public sealed class DemoScene : IScreenOverlay
         text.FontSize = 48;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(1f, 0.85f, 0.2f, 1f);
+
+        // A second camera looks down on the scene into an image shown in the corner.
+        var eyeGo = new GameObject("Eye Camera");
+        eyeGo.Transform.Position = new Vector3(0, 9, -1);
+        eyeGo.Transform.Rotation = MathX.Euler(80, 0, 0);
+        var eye = eyeGo.AddComponent<Camera>();
+        eye.BackgroundColor = new Color(0.2f, 0.2f, 0.25f, 1f);
+        eye.TargetTexture = new RenderTexture(200, 200);
+        var view = RectTransform.Create("Eye_Img", root);
+        view.AnchorMin = view.AnchorMax = Vector2.Zero;
+        view.Pivot = Vector2.Zero;
+        view.SizeDelta = new Vector2(160, 160);
+        view.AnchoredPosition = new Vector2(20, 840);
+        view.GameObject.AddComponent<RawImage>().Texture = eye.TargetTexture;
+        s.EyeView = view;
 
         var coins = RectTransform.Create("Coins_Txt", root);
         coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);

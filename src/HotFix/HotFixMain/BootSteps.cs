@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Routines;
 
 namespace HotFix;
 
@@ -14,9 +15,10 @@ internal static class BootSteps
     {
     }
 
-    public static void Music() => Skipped("background music");
+    /// <summary>The background music, once at start, never waited for.</summary>
+    public static void Music() => KelvaneFrame.AudioManager.PlayeAudio("BGM", -1).Forget();
 
-    public static void UiRootAndMainScreen() => Skipped("UI root and main screen");
+    public static void UiRootAndMainScreen() => ScreenBoot.CreateUIRootAndOpenMain();
 
     private static void Skipped(string what) => Log.Warning($"start: {what} not available in this build; skipped");
 }

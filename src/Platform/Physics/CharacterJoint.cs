@@ -20,6 +20,9 @@ public sealed class CharacterJoint : Joint
     [SerializeField] private float _lowTwistLimit = -20f;
     [SerializeField] private float _highTwistLimit = 20f;
 
+    // Limits softer than the socket: under hard blows a limit gives a little rather than pulling the socket apart.
+    private const float LimitSoftness = 0.02f;
+
     private BallSocket? _socket;
     private ConeLimit? _cone;
     private Jitter2.Dynamics.Constraints.TwistAngle? _twist;
@@ -94,12 +97,14 @@ public sealed class CharacterJoint : Joint
         float swing = float.IsFinite(_swingLimit) ? Math.Clamp(_swingLimit, 0.5f, 180f) : 45f;
         _cone = world.CreateConstraint<ConeLimit>(connected, own);
         _cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+        _cone.Softness = LimitSoftness;
 
         float low = float.IsFinite(_lowTwistLimit) ? Math.Clamp(_lowTwistLimit, -180f, 180f) : 0f;
         float high = float.IsFinite(_highTwistLimit) ? Math.Clamp(_highTwistLimit, -180f, 180f) : 0f;
         if (high < low) (low, high) = (high, low);
         _twist = world.CreateConstraint<Jitter2.Dynamics.Constraints.TwistAngle>(connected, own);
         _twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+        _twist.Softness = LimitSoftness;
     }
 
     private protected override bool SolverValid => _socket is { IsValid: true };

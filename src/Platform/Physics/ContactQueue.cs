@@ -35,7 +35,8 @@ internal sealed class ContactQueue
         {
             ref var contact = ref cd.Contact0;
             if ((valid & 1) == 0) contact = ref (valid & 2) != 0 ? ref cd.Contact1 : ref (valid & 4) != 0 ? ref cd.Contact2 : ref cd.Contact3;
-            point = V(b1.Position) + V(contact.RelativePosition1);
+            // Halfway between the two bodies' contact points, which lie apart by the penetration.
+            point = (V(b1.Position) + V(contact.RelativePosition1) + V(b2.Position) + V(contact.RelativePosition2)) * 0.5f;
             normal = V(contact.Normal);
         }
         _pending.Add(new Pending(k1, k2, point, normal, V(b1.Velocity) - V(b2.Velocity)));

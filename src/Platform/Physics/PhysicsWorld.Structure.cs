@@ -241,6 +241,8 @@ public sealed partial class PhysicsWorld
         var orientation = J(bodyRotation);
         if (solid.Orientation != orientation) solid.Orientation = orientation;
         if (solid.Position != position) solid.Position = position;
+        // Contacts remembered from the old shapes would hold the body where they were.
+        solid.ClearContactCache();
         if (b.Owner != null && b.Active) solid.SetActivationState(true);
 
         if (b.PoseFromTransform || b.Owner == null) b.SyncedVersion = t.WorldVersion;

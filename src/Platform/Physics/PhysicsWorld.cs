@@ -58,11 +58,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         };
     }
 
-    /// <summary>Solver substeps per step: two halve the solver's time step, which keeps the ragdoll's joints tight.</summary>
-    public const int DefaultSubsteps = 2;
+    /// <summary>
+    /// Solver substeps per step. Four keep the ragdoll's joints within a few hundredths of a unit when it hits
+    /// a wall at 20 units per second; contacts are still found once per step, so they cost little extra.
+    /// </summary>
+    public const int DefaultSubsteps = 4;
 
     /// <summary>(solver, relaxation) iterations per substep.</summary>
-    public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (8, 4);
+    public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
 
     /// <summary>Runs after the other systems' fixed work, so creating it mid-frame never shifts them.</summary>
     public int Order => 1000;

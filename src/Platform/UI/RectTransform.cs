@@ -11,7 +11,8 @@ namespace Platform.UI;
 /// and are kept in step whenever either changes; z stays the caller's. Moving the object by its local or
 /// world position (or re-parenting it keeping its world place) updates the anchored position instead.
 /// Templates set the layout through the saved fields: "anchorMin", "anchorMax", "anchoredPosition",
-/// "sizeDelta", "pivot" (on an object with "rect": true, under "transform": {"fields": {...}}).
+/// "sizeDelta", "pivot" (on an object with "rect": true, under "transform": {"fields": {...}}). A template
+/// "position" on a rect object acts as its anchored position (and gives z) unless "anchoredPosition" is set.
 /// </summary>
 public sealed class RectTransform : Transform
 {

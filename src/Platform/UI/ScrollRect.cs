@@ -349,15 +349,20 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         {
             min.X += delta.X;
             max.X += delta.X;
-            if (min.X > _viewBounds.Min.X) offset.X = _viewBounds.Min.X - min.X;
-            else if (max.X < _viewBounds.Max.X) offset.X = _viewBounds.Max.X - max.X;
+            // A thousandth of a unit of slack keeps rounding from nudging a resting list every frame.
+            float minOffset = _viewBounds.Min.X - min.X;
+            float maxOffset = _viewBounds.Max.X - max.X;
+            if (minOffset < -0.001f) offset.X = minOffset;
+            else if (maxOffset > 0.001f) offset.X = maxOffset;
         }
         if (vertical)
         {
             min.Y += delta.Y;
             max.Y += delta.Y;
-            if (max.Y < _viewBounds.Max.Y) offset.Y = _viewBounds.Max.Y - max.Y;
-            else if (min.Y > _viewBounds.Min.Y) offset.Y = _viewBounds.Min.Y - min.Y;
+            float maxOffset = _viewBounds.Max.Y - max.Y;
+            float minOffset = _viewBounds.Min.Y - min.Y;
+            if (maxOffset > 0.001f) offset.Y = maxOffset;
+            else if (minOffset < -0.001f) offset.Y = minOffset;
         }
         return offset;
     }

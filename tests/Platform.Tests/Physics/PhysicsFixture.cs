@@ -9,9 +9,9 @@ internal sealed class PhysicsFixture : IDisposable
 {
     public const float Step = 0.02f;
 
-    public PhysicsFixture(int seed = 1)
+    public PhysicsFixture(int seed = 1, string? assets = null)
     {
-        Test = new TestApp(seed);
+        Test = new TestApp(seed, assets);
         World = PhysicsWorld.Get(Test.App);
     }
 
@@ -58,4 +58,15 @@ internal sealed class PhysicsFixture : IDisposable
     public static BoxCollider Floor(float top = 0f) => StaticBox("Floor", new Vector3(0, top - 0.5f, 0), new Vector3(200, 1, 20));
 
     public void Dispose() => Test.Dispose();
+}
+
+internal static class PhysicsWorldTestExtensions
+{
+    /// <summary>How many solver shapes the colliders on the object and below it have.</summary>
+    public static int CollectShapeCount(this PhysicsWorld world, GameObject root)
+    {
+        var shapes = new List<DebugShape>();
+        world.CollectDebugShapes(shapes);
+        return shapes.Count(s => s.Collider.Transform.IsChildOf(root.Transform));
+    }
 }

@@ -84,7 +84,9 @@ public sealed class RectTransformTests : IDisposable
           "transform": { "fields": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } },
           "children": [
             { "name": "Title", "rect": true,
-              "transform": { "position": [0, 0, 3], "fields": { "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -10], "sizeDelta": [200, 40] } } } ] }
+              "transform": { "position": [0, 0, 3], "fields": { "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "anchoredPosition": [0, -10], "sizeDelta": [200, 40] } } },
+            { "name": "Badge", "rect": true,
+              "transform": { "position": [-20, -30, 0], "fields": { "anchorMin": [1, 1], "anchorMax": [1, 1], "sizeDelta": [40, 40] } } } ] }
         """);
         var template = _f.App.Assets.Load<GameObject>("Prefabs/Panel")!;
         Assert.IsType<RectTransform>(template.Transform);
@@ -98,8 +100,13 @@ public sealed class RectTransformTests : IDisposable
         Near(new Vector2(0, -10), title.AnchoredPosition);
         Near(new Vector3(0, 140, 3), title.LocalPosition);
 
+        var badge = (RectTransform)panel.Find("Badge")!;
+        Near(new Vector2(-20, -30), badge.AnchoredPosition);
+        Near(new Vector3(230, 120, 0), badge.LocalPosition);
+
         host.SizeDelta = new Vector2(500, 500);
         Near(new Vector3(0, 240, 3), title.LocalPosition);
+        Near(new Vector3(230, 220, 0), badge.LocalPosition);
     }
 
     [Fact]
