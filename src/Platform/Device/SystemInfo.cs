@@ -73,7 +73,7 @@ public static class SystemInfo
     public static long ReservedMemory => Environment.WorkingSet;
 
     /// <summary>Bytes of the managed heap.</summary>
-    public static long ManagedHeapSize => GC.GetGCMemoryInfo().HeapSizeBytes;
+    public static long ManagedHeapSize => GC.GetTotalMemory(false);
 
     private sealed record MachineFacts(int MemoryMB, string Processor, string UniqueId, string Model, bool? Accelerometer, bool? Gyroscope)
     {

@@ -21,6 +21,10 @@ internal sealed class GuiFontAtlas
 
     private GuiFontAtlas(ImFontAtlasPtr atlas, ImFontPtr font, IntPtr pixels, int width, int height, string? file)
     {
+        unsafe
+        {
+            HasIdeographs = font.FindGlyphNoFallback('中').NativePtr != null;
+        }
         Atlas = atlas;
         Font = font;
         Pixels = pixels;
@@ -30,6 +34,9 @@ internal sealed class GuiFontAtlas
     }
 
     public ImFontAtlasPtr Atlas { get; }
+
+    /// <summary>The font has the ideograph the em size is measured on.</summary>
+    public bool HasIdeographs { get; }
 
     public ImFontPtr Font { get; }
 

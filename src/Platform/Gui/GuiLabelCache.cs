@@ -16,24 +16,27 @@ internal sealed class GuiLabelCache
     private readonly Dictionary<Key, GuiLabelLayout> _cache = new();
     private readonly List<TextRun> _runs = new();
 
-    public GuiLabelLayout Get(string text, float baseSize, bool rich, Func<string, float, Vector2> measure)
+    /// <summary>The layout of a text whose sizes (the base and any &lt;size&gt;) are em sizes, drawn at em × <paramref name="emScale"/>.</summary>
+    public GuiLabelLayout Get(string text, float baseSize, bool rich, float emScale, Func<string, float, Vector2> measure)
     {
         var key = new Key(text, baseSize, rich);
         if (_cache.TryGetValue(key, out var layout)) return layout;
         if (_cache.Count >= MaxEntries) _cache.Clear();
-        layout = Build(text, baseSize, rich, measure);
+        layout = Build(text, baseSize, rich, emScale, measure);
         _cache.Add(key, layout);
         return layout;
     }
 
-    private GuiLabelLayout Build(string text, float baseSize, bool rich, Func<string, float, Vector2> measure)
+    private GuiLabelLayout Build(string text, float baseSize, bool rich, float emScale, Func<string, float, Vector2> measure)
     {
         RichTextParser.Parse(text, rich, baseSize, _runs);
+        baseSize *= emScale;
         var pieces = new List<GuiLabelPiece>();
         float x = 0f, y = 0f, lineHeight = 0f, width = 0f;
         int lineStart = 0;
-        foreach (var run in _runs)
+        foreach (var r in _runs)
         {
+            var run = r with { Size = r.Size * emScale };
             var t = run.Text;
             int start = 0;
             while (start <= t.Length)

@@ -101,7 +101,8 @@ internal sealed class GuiPass
 
     private bool InHorizontal => _scopes.Count > 0 && _scopes[^1].Kind == ScopeKind.Horizontal;
 
-    public float FontSizeOf(GuiStyle style) => style.FontSize > 0 ? style.FontSize : _host.Skin.DefaultFontSize;
+    /// <summary>The size ImGui draws a style's text at: its em size times the font's line-to-em ratio.</summary>
+    public float FontSizeOf(GuiStyle style) => (style.FontSize > 0 ? style.FontSize : _host.Skin.DefaultFontSize) * _host.EmScale;
 
     private static Vector2 Measure(string text, float size)
     {
@@ -109,7 +110,8 @@ internal sealed class GuiPass
         return s * (size / ImGui.GetFontSize());
     }
 
-    private GuiLabelLayout LayoutOf(string text, GuiStyle style) => _host.Labels.Get(text, FontSizeOf(style), style.RichText, _measure);
+    private GuiLabelLayout LayoutOf(string text, GuiStyle style) =>
+        _host.Labels.Get(text, style.FontSize > 0 ? style.FontSize : _host.Skin.DefaultFontSize, style.RichText, _host.EmScale, _measure);
 
     /// <summary>Size of a control: the option, else the style's fixed size, else the content plus padding.</summary>
     private Vector2 SizeOf(string text, GuiStyle style, in GuiLayoutOption a, in GuiLayoutOption b)

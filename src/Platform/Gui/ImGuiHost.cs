@@ -91,6 +91,23 @@ public sealed class ImGuiHost : IGuiHost, IFrameSystem
 
     internal ImFontPtr Font => _atlas.Font;
 
+    private float _emScale;
+
+    /// <summary>
+    /// ImGui sizes a font by its line height; text sizes here are em sizes, as in the rest of the platform. A
+    /// full-width ideograph is one em wide, so its width gives the ratio (1 for the built-in font). Measured in a pass.
+    /// </summary>
+    internal float EmScale
+    {
+        get
+        {
+            if (_emScale > 0f) return _emScale;
+            float w = _atlas.HasIdeographs ? ImGui.CalcTextSize("中").X : 0f;
+            _emScale = w > 0f ? ImGui.GetFontSize() / w : 1f;
+            return _emScale;
+        }
+    }
+
     /// <summary>RGBA pixels of the font atlas (top row first), its width and height: the host uploads them once.</summary>
     public byte[] FontAtlasPixels() => _atlas.CopyPixels();
 
