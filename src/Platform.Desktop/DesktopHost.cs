@@ -54,6 +54,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly PointerReader _pointer = new();
     private readonly KeyReader _keys = new();
     private readonly GuiRenderer _gui;
+    private readonly RaylibGraphicsBackend _graphics;
+    private readonly EffectCompositor _effects;
     private readonly Action _draw;
     private readonly bool _bench;
 
@@ -95,6 +97,11 @@ internal sealed class DesktopSession : IDisposable
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, desktop.Msaa);
         _gui = new GuiRenderer(_textures);
+        _graphics = new RaylibGraphicsBackend(_textures);
+        _effects = new EffectCompositor(_textures);
+        var device = app.Service<GraphicsDevice>();
+        device.Backend = _graphics;
+        device.HostRunsEffects = true;
         _draw = DrawFrame;
     }
 
@@ -188,6 +195,8 @@ internal sealed class DesktopSession : IDisposable
     {
         _scene.Draw(_app);
         _ui.Draw(_app);
+        // Camera effects (a blurred background) work on the scene and the UI drawn so far.
+        _effects.Apply(_app);
         var overlays = _desktop.Overlays;
         for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(_canvas);
     }
@@ -197,6 +206,10 @@ internal sealed class DesktopSession : IDisposable
         _app.Service<ScreenCaptureQueue>().HostDraws = false;
         foreach (var r in _app.Service<ScreenCaptureQueue>().Pending) r.Fail("the window closed before the picture was taken");
         _app.Service<ScreenCaptureQueue>().Pending.Clear();
+        var device = _app.Service<GraphicsDevice>();
+        device.Backend = new NullGraphicsBackend();
+        device.HostRunsEffects = false;
+        _graphics.Dispose();
         _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
