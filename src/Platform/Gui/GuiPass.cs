@@ -17,7 +17,7 @@ internal sealed class GuiPass
     private readonly ImGuiHost _host;
     private readonly List<Scope> _scopes = new(16);
     private readonly Dictionary<uint, Vector2> _scrollReturned = new();
-    private readonly Dictionary<int, string> _windowNames = new();
+    private readonly Dictionary<int, (string Title, string Name)> _windowNames = new();
     private readonly Func<string, float, Vector2> _measure;
     private int _rootCounter;
 
@@ -138,11 +138,14 @@ internal sealed class GuiPass
 
     public Rect Window(int id, Rect rect, Action<int> draw, string title, GuiStyle style)
     {
-        if (!_windowNames.TryGetValue(id, out var name))
+        title ??= string.Empty;
+        // The id after "###" keeps the window the same ImGui window when its title changes.
+        if (!_windowNames.TryGetValue(id, out var named) || named.Title != title)
         {
-            name = (title ?? string.Empty) + "###GuiWindow" + id;
-            _windowNames[id] = name;
+            named = (title, title + "###GuiWindow" + id);
+            _windowNames[id] = named;
         }
+        string name = named.Name;
         var flags = ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoCollapse |
             ImGuiWindowFlags.NoSavedSettings | ImGuiWindowFlags.NoScrollbar | ImGuiWindowFlags.NoScrollWithMouse;
         if (string.IsNullOrEmpty(title)) flags |= ImGuiWindowFlags.NoTitleBar;

@@ -188,7 +188,4 @@ public class ScrollViewEx : ScrollView
         var local = new Vector3(r.x, r.y, 0f);
         return Vector3.Transform(local, content.LocalToWorldMatrix);
     }
-
-    /// <summary>Test hook: the page start, as a scroll would leave it.</summary>
-    internal void SetStartOffset(int offset) => startOffset = offset;
 }
