@@ -34,8 +34,18 @@ public static class DesktopHost
             Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
-        using var session = new DesktopSession(app, options, desktop);
-        return session.Run();
+        DesktopSession session;
+        try
+        {
+            session = new DesktopSession(app, options, desktop);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            return NoDisplayExitCode;
+        }
+        using (session) return session.Run();
     }
 }
 
@@ -72,6 +82,7 @@ internal sealed class DesktopSession : IDisposable
         if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?); try xvfb-run -a, or the headless host");
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);

@@ -31,7 +31,7 @@ public sealed class DemoScene : IScreenOverlay
 
     public const float MessageSize = 48;
 
-    public static DemoScene Build(int count = 0)
+    public static DemoScene Build(int count = 0, bool secondCamera = true)
     {
         var s = new DemoScene();
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -96,7 +96,7 @@ public sealed class DemoScene : IScreenOverlay
         line.StartColor = new Color(0.1f, 0.1f, 0.6f, 1f);
         line.EndColor = new Color(0.9f, 0.1f, 0.6f, 1f);
 
-        BuildUi(s);
+        BuildUi(s, secondCamera);
 
         for (int i = 0; i < count; i++)
         {
@@ -113,7 +113,7 @@ public sealed class DemoScene : IScreenOverlay
 
     public static readonly Color ToastColor = new(0.1f, 0.1f, 0.15f, 0.8f);
 
-    private static void BuildUi(DemoScene s)
+    private static void BuildUi(DemoScene s, bool secondCamera)
     {
         var root = RectTransform.Create("UIRoot");
         var scaler = root.GameObject.AddComponent<CanvasScaler>();
@@ -137,6 +137,22 @@ public sealed class DemoScene : IScreenOverlay
         text.Color = new Color(1f, 0.85f, 0.2f, 1f);
 
         // A second camera looks down on the scene into an image shown in the corner.
+        if (secondCamera) AddEye(s, root);
+
+        var coins = RectTransform.Create("Coins_Txt", root);
+        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);
+        coins.Pivot = new Vector2(1, 1);
+        coins.SizeDelta = new Vector2(400, 60);
+        coins.AnchoredPosition = new Vector2(-20, -20);
+        var ct = coins.GameObject.AddComponent<Text>();
+        ct.Content = "<b>金币</b> <color=#FFD700>1500</color>";
+        ct.FontSize = 40;
+        ct.Alignment = TextAnchor.UpperRight;
+        ct.Color = Color.White;
+    }
+
+    private static void AddEye(DemoScene s, RectTransform root)
+    {
         var eyeGo = new GameObject("Eye Camera");
         eyeGo.Transform.Position = new Vector3(0, 9, -1);
         eyeGo.Transform.Rotation = MathX.Euler(80, 0, 0);
@@ -150,17 +166,6 @@ public sealed class DemoScene : IScreenOverlay
         view.AnchoredPosition = new Vector2(20, 840);
         view.GameObject.AddComponent<RawImage>().Texture = eye.TargetTexture;
         s.EyeView = view;
-
-        var coins = RectTransform.Create("Coins_Txt", root);
-        coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);
-        coins.Pivot = new Vector2(1, 1);
-        coins.SizeDelta = new Vector2(400, 60);
-        coins.AnchoredPosition = new Vector2(-20, -20);
-        var ct = coins.GameObject.AddComponent<Text>();
-        ct.Content = "<b>金币</b> <color=#FFD700>1500</color>";
-        ct.FontSize = 40;
-        ct.Alignment = TextAnchor.UpperRight;
-        ct.Color = Color.White;
     }
 
     public void Draw(ScreenCanvas canvas)

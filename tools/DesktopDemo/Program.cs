@@ -48,7 +48,8 @@ internal static class Program
             LogToFile = false,
             Seed = 1,
         });
-        var scene = DemoScene.Build(grid);
+        // The bench compares against a bare loop with one camera, so it leaves the second camera out.
+        var scene = DemoScene.Build(grid, secondCamera: !host.Bench);
         if (sound) new Platform.Scenes.GameObject("Jukebox").AddComponent<Jukebox>();
         desktop.Overlays.Add(scene);
         return DesktopHost.Run(app, host, desktop);
