@@ -49,7 +49,9 @@ public sealed class ScreenCanvas
     {
         var t = _textures.Get(texture);
         var u = uv ?? new Rect(0, 0, 1, 1);
-        var src = new Rectangle(u.x * t.Width, (1f - u.y - u.height) * t.Height, u.width * t.Width, u.height * t.Height);
+        var src = TextureCache.IsUpsideDown(texture)
+            ? new Rectangle(u.x * t.Width, u.y * t.Height, u.width * t.Width, -u.height * t.Height)
+            : new Rectangle(u.x * t.Width, (1f - u.y - u.height) * t.Height, u.width * t.Width, u.height * t.Height);
         var dst = new Rectangle(rect.x, Height - rect.y - rect.height, rect.width, rect.height);
         Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, Colors.ToRaylib(tint));
     }

@@ -36,6 +36,7 @@ internal static class UiArt
         Rays(folder);
         Title(folder);
         Finger(folder);
+        ScreenArt.Write(folder);
     }
 
     private static SKSurface Surface(int w, int h)
@@ -315,11 +316,12 @@ internal static class UiArt
         });
     }
 
-    /// <summary>Seven segments whose centres sit where the needle stops (74, 247, 434, 615, 799, 978, 1162).</summary>
+    /// <summary>Seven segments whose centres sit where the needle stops (74, 247, 434, 615, 799, 978, 1162), each marked with its multiplier.</summary>
     private static void MultiplierBar(string folder)
     {
         const int w = 1240, h = 120;
         int[] centres = { 74, 247, 434, 615, 799, 978, 1162 };
+        int[] multipliers = { 2, 3, 5, 8, 5, 3, 2 };
         string[] colours = { "#6EC8FF", "#7FE35A", "#FFC04A", "#FF5E5E", "#FFC04A", "#7FE35A", "#6EC8FF" };
         using var s = Surface(w, h);
         var c = s.Canvas;
@@ -341,6 +343,17 @@ internal static class UiArt
         using var gloss = Fill(SKColors.White.WithAlpha(60));
         c.DrawRect(0, 16, w, (h - 32) * 0.4f, gloss);
         c.Restore();
+        using var tf = CjkBold();
+        using var font = new SKFont(tf, 58);
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeJoin = SKStrokeJoin.Round, Color = Hex("#5B3A29") };
+        using var white = Fill(SKColors.White);
+        for (int i = 0; i < 7; i++)
+        {
+            string mark = "×" + multipliers[i];
+            float tw = font.MeasureText(mark);
+            c.DrawText(mark, centres[i] - tw / 2, h / 2f + 21, font, outline);
+            c.DrawText(mark, centres[i] - tw / 2, h / 2f + 21, font, white);
+        }
         Save(s, Path.Combine(folder, "multiplier_bar.png"));
     }
 

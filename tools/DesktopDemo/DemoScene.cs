@@ -31,7 +31,7 @@ public sealed class DemoScene : IScreenOverlay
 
     public const float MessageSize = 48;
 
-    public static DemoScene Build(int count = 0)
+    public static DemoScene Build(int count = 0, bool secondCamera = true)
     {
         var s = new DemoScene();
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -96,7 +96,7 @@ public sealed class DemoScene : IScreenOverlay
         line.StartColor = new Color(0.1f, 0.1f, 0.6f, 1f);
         line.EndColor = new Color(0.9f, 0.1f, 0.6f, 1f);
 
-        BuildUi(s);
+        BuildUi(s, secondCamera);
 
         for (int i = 0; i < count; i++)
         {
@@ -109,9 +109,11 @@ public sealed class DemoScene : IScreenOverlay
     /// <summary>The toast: a dark rounded-looking panel in the middle of a 720 × 1280 canvas with the message in it.</summary>
     public RectTransform Toast { get; private set; } = null!;
 
+    public RectTransform EyeView { get; private set; } = null!;
+
     public static readonly Color ToastColor = new(0.1f, 0.1f, 0.15f, 0.8f);
 
-    private static void BuildUi(DemoScene s)
+    private static void BuildUi(DemoScene s, bool secondCamera)
     {
         var root = RectTransform.Create("UIRoot");
         var scaler = root.GameObject.AddComponent<CanvasScaler>();
@@ -134,6 +136,9 @@ public sealed class DemoScene : IScreenOverlay
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = new Color(1f, 0.85f, 0.2f, 1f);
 
+        // A second camera looks down on the scene into an image shown in the corner.
+        if (secondCamera) AddEye(s, root);
+
         var coins = RectTransform.Create("Coins_Txt", root);
         coins.AnchorMin = coins.AnchorMax = new Vector2(1, 1);
         coins.Pivot = new Vector2(1, 1);
@@ -144,6 +149,23 @@ public sealed class DemoScene : IScreenOverlay
         ct.FontSize = 40;
         ct.Alignment = TextAnchor.UpperRight;
         ct.Color = Color.White;
+    }
+
+    private static void AddEye(DemoScene s, RectTransform root)
+    {
+        var eyeGo = new GameObject("Eye Camera");
+        eyeGo.Transform.Position = new Vector3(0, 9, -1);
+        eyeGo.Transform.Rotation = MathX.Euler(80, 0, 0);
+        var eye = eyeGo.AddComponent<Camera>();
+        eye.BackgroundColor = new Color(0.2f, 0.2f, 0.25f, 1f);
+        eye.TargetTexture = new RenderTexture(200, 200);
+        var view = RectTransform.Create("Eye_Img", root);
+        view.AnchorMin = view.AnchorMax = Vector2.Zero;
+        view.Pivot = Vector2.Zero;
+        view.SizeDelta = new Vector2(160, 160);
+        view.AnchoredPosition = new Vector2(20, 840);
+        view.GameObject.AddComponent<RawImage>().Texture = eye.TargetTexture;
+        s.EyeView = view;
     }
 
     public void Draw(ScreenCanvas canvas)

@@ -6,7 +6,7 @@ namespace DesktopDemo;
 
 /// <summary>
 /// Opens the demo scene in a window. Options: --frames N, --screenshot FILE, --bench, --grid N (extra
-/// primitives), --size WxH, --no-msaa, --bare (a plain raylib loop drawing the same meshes and text, for comparison).
+/// primitives), --size WxH, --no-msaa, --sound (the tune and a coin every half second), --bare (a plain raylib loop drawing the same meshes and text, for comparison).
 /// </summary>
 internal static class Program
 {
@@ -15,7 +15,7 @@ internal static class Program
         var host = new HostOptions();
         var desktop = new DesktopOptions { Title = "Desktop demo" };
         int grid = 0;
-        bool bare = false;
+        bool bare = false, sound = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +26,7 @@ internal static class Program
                 case "--grid": grid = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--no-msaa": desktop.Msaa = false; break;
                 case "--bare": bare = true; break;
+                case "--sound": sound = true; break;
                 case "--size":
                 {
                     var wh = args[++i].Split('x');
@@ -47,7 +48,9 @@ internal static class Program
             LogToFile = false,
             Seed = 1,
         });
-        var scene = DemoScene.Build(grid);
+        // The bench compares against a bare loop with one camera, so it leaves the second camera out.
+        var scene = DemoScene.Build(grid, secondCamera: !host.Bench);
+        if (sound) new Platform.Scenes.GameObject("Jukebox").AddComponent<Jukebox>();
         desktop.Overlays.Add(scene);
         return DesktopHost.Run(app, host, desktop);
     }

@@ -1,3 +1,5 @@
+using KelvaneFrame;
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace HotFix;
@@ -17,6 +19,19 @@ public sealed class FishBow : Behaviour
 
     /// <summary>Re-arms the fork for the next attempt.</summary>
     public void Init() => _hasTough = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_hasTough || !BodyParts.Is(other)) return;
+        _hasTough = true;
+        EventManager.SendMessage(new OnToughForkEvt { MForkTs = null });
+        Sounds.Play("XiangChangFork");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 
     internal static void Reset() => _instance = null;
 }

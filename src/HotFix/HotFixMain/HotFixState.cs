@@ -13,6 +13,7 @@ public static class HotFixState
         PlayerController.Reset();
         FishBow.Reset();
         Sounds.Played = null;
+        Screens.Reset();
         GameMain.HotFixName = string.Empty;
     }
 }

@@ -1,11 +1,18 @@
+using KelvaneFrame;
+using Platform.Routines;
+
 namespace HotFix;
 
-/// <summary>The game's one way to play a sound id without an owner; the audio module plays it once it exists.</summary>
+/// <summary>The game's one way to play a sound id without an owner: through the audio module, when it exists.</summary>
 internal static class Sounds
 {
-    /// <summary>Plays a sound id of the audio configuration with no owner.</summary>
-    public static void Play(string id) => Played?.Invoke(id);
+    /// <summary>Plays a sound id of the audio configuration with no owner (owner id -1).</summary>
+    public static void Play(string id)
+    {
+        Played?.Invoke(id);
+        if (GameEngine.Contains<AudioManager>()) AudioManager.PlayeAudio(id, -1).Forget();
+    }
 
-    /// <summary>Where the sound goes (the audio module, or a test's recorder).</summary>
+    /// <summary>Hears every sound the game plays (tests record them here).</summary>
     public static Action<string>? Played { get; set; }
 }

@@ -29,6 +29,7 @@ public sealed class GameStartModel
         GameEngine.CreateModule<ResourceMgr>(0);
         GameEngine.CreateModule<ObjectManager>(0);
         GameEngine.CreateModule<EventManager>(0);
-        FrameworkModules.CreateLater();
+        GameEngine.CreateModule<AudioManager>(0);
+        GameEngine.CreateModule<WindowManager>(0);
     }
 }

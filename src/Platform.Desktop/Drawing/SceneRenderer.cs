@@ -95,10 +95,21 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
+        // Cameras that draw into images go first, so the screen's cameras and the UI can show those images this frame.
+        for (int i = 0; i < count; i++)
+        {
+            var target = _cameras[i].TargetTexture;
+            if (target is null) continue;
+            var rt = _textures.GetTarget(target);
+            if (rt.Id == 0) continue;
+            Raylib.BeginTextureMode(rt);
+            DrawCamera(_cameras[i], registry, target.Width, target.Height);
+            Raylib.EndTextureMode();
+        }
         for (int i = 0; i < count; i++)
         {
             if (_cameras[i].TargetTexture != null) continue;
-            DrawCamera(_cameras[i], registry);
+            DrawCamera(_cameras[i], registry, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         Array.Clear(_cameras, 0, count);
     }
@@ -122,9 +133,8 @@ internal sealed class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawCamera(PCamera cam, RenderRegistry registry)
+    private void DrawCamera(PCamera cam, RenderRegistry registry, int sw, int sh)
     {
-        int sw = Raylib.GetRenderWidth(), sh = Raylib.GetRenderHeight();
         var vp = cam.Viewport;
         int x = (int)(vp.x * sw), y = (int)(vp.y * sh), w = Math.Max(1, (int)(vp.width * sw)), h = Math.Max(1, (int)(vp.height * sh));
         Rlgl.DrawRenderBatchActive();

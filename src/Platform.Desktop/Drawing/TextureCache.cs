@@ -17,15 +17,50 @@ internal sealed class TextureCache : IDisposable
         public RTexture Texture;
         public int Version;
         public bool Owned;
+        public RenderTexture2D Target;
+        public bool IsTarget;
     }
 
     private readonly List<Entry> _entries = new();
 
     public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+    /// <summary>True when the texture is an off-screen image, whose rows the card keeps bottom first (draw it flipped).</summary>
+    public static bool IsUpsideDown(PTexture? texture) => texture is Platform.Rendering.RenderTexture;
+
+    /// <summary>The card's off-screen image for a render texture, made on first use and freed when released.</summary>
+    public RenderTexture2D GetTarget(Platform.Rendering.RenderTexture rt)
+    {
+        if (rt.HostData is Entry e && e.IsTarget)
+        {
+            if (rt.IsCreated) return e.Target;
+            Raylib.UnloadRenderTexture(e.Target);
+            e.IsTarget = false;
+            e.Texture = White;
+            return default;
+        }
+        e = new Entry { Owner = rt, Texture = White };
+        rt.HostData = e;
+        _entries.Add(e);
+        if (!rt.IsCreated) return default;
+        e.Target = Raylib.LoadRenderTexture(rt.Width, rt.Height);
+        e.IsTarget = e.Target.Id != 0;
+        if (e.IsTarget)
+        {
+            e.Texture = e.Target.Texture;
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+        }
+        return e.Target;
+    }
+
     public RTexture Get(PTexture? texture)
     {
         if (texture is null || texture.IsDestroyed) return White;
+        if (texture is Platform.Rendering.RenderTexture rt)
+        {
+            var target = GetTarget(rt);
+            return target.Id != 0 ? target.Texture : White;
+        }
         if (texture.HostData is Entry e)
         {
             if (e.Version != texture.Version && texture.Pixels != null) Upload(texture, e);
@@ -96,6 +131,7 @@ internal sealed class TextureCache : IDisposable
         foreach (var e in _entries)
         {
             if (e.Owned) Raylib.UnloadTexture(e.Texture);
+            if (e.IsTarget) Raylib.UnloadRenderTexture(e.Target);
             e.Owner.HostData = null;
         }
         _entries.Clear();

@@ -58,7 +58,10 @@ internal sealed class UiPainter
                 {
                     var t = _textures.Get(it.Texture);
                     var s = it.Source;
-                    Raylib.DrawTexturePro(t, new Rectangle(s.x, s.y, s.width, s.height), dest, Vector2.Zero, it.Rotation, tint);
+                    var src = TextureCache.IsUpsideDown(it.Texture)
+                        ? new Rectangle(s.x, t.Height - s.y - s.height, s.width, -s.height)
+                        : new Rectangle(s.x, s.y, s.width, s.height);
+                    Raylib.DrawTexturePro(t, src, dest, Vector2.Zero, it.Rotation, tint);
                 }
             }
         }

@@ -143,6 +143,7 @@ public sealed class ParticleSystem : Behaviour
         if (_playing && _emitting) return;
         _playing = true;
         _emitting = true;
+        if (Bursts.Count > 1) Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         _time = -Math.Max(0f, StartDelay);
         _emitCarry = 0;
         _nextBurst = 0;
@@ -234,23 +235,29 @@ public sealed class ParticleSystem : Behaviour
         _emitCarry -= steady;
         for (int i = 0; i < steady; i++) Spawn(world, from, now, (i + 1f) / steady);
 
-        while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _time)
-        {
-            for (int i = 0; i < Bursts[_nextBurst].Count; i++) Spawn(world, now, now, 1f);
-            _nextBurst++;
-        }
-
+        FireBursts(world, now);
         if (_time >= Duration)
         {
             if (Looping)
             {
+                // A new cycle: its bursts that are already due fire in this same frame.
                 _time -= Duration;
                 _nextBurst = 0;
+                FireBursts(world, now);
             }
             else
             {
                 _emitting = false;
             }
+        }
+    }
+
+    private void FireBursts(in Matrix4x4 world, Vector3 at)
+    {
+        while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _time)
+        {
+            for (int i = 0; i < Bursts[_nextBurst].Count; i++) Spawn(world, at, at, 1f);
+            _nextBurst++;
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class SkinnedTubeRenderer : Renderer
     /// <summary>Rings of each rounded end.</summary>
     public int CapRings = 4;
 
+    /// <summary>The texture's x runs along the tube and its y around it (skins painted lengthwise), instead of x around and y along.</summary>
+    public bool TextureAlongX;
+
     private readonly TubeBuilder _builder = new();
     private Mesh? _mesh;
 

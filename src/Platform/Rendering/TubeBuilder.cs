@@ -17,6 +17,7 @@ internal sealed class TubeBuilder
     private Vector2[] _uv = Array.Empty<Vector2>();
     private int[] _triangles = Array.Empty<int>();
     private (int Bones, int Sides, int Segs, int Caps) _shape;
+    private bool _alongX;
 
     public bool Build(SkinnedTubeRenderer r, Mesh mesh)
     {
@@ -56,6 +57,7 @@ internal sealed class TubeBuilder
         normal = Vector3.Normalize(normal);
         float total = _lengths[samples - 1] <= 0 ? 1f : _lengths[samples - 1];
 
+        _alongX = r.TextureAlongX;
         int v = 0;
         float r0 = r.RadiusAt(0f), r1 = r.RadiusAt(1f);
 
@@ -111,7 +113,8 @@ internal sealed class TubeBuilder
             var n = radial * scale + along;
             float len = n.Length();
             _normals[v] = len > 1e-6f ? n / len : radial;
-            _uv[v] = new Vector2(k / (float)sides, texV);
+            float around = k / (float)sides;
+            _uv[v] = _alongX ? new Vector2(texV, around) : new Vector2(around, texV);
             v++;
         }
     }

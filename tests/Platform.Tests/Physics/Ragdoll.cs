@@ -29,8 +29,53 @@ internal sealed class Ragdoll
     public float MinY { get; private set; } = float.MaxValue;
     public bool AllFinite { get; private set; } = true;
 
+    /// <summary>
+    /// An asset folder holding the body of the game's character: its bodies, colliders and joints as the game's
+    /// template has them, without the game's own parts (player logic, skin, trail, eyes), which the platform
+    /// does not know. Written once per run from the game's packaged assets.
+    /// </summary>
+    public static string AssetRoot() => s_bodyAssets.Value;
+
+    private static readonly Lazy<string> s_bodyAssets = new(WriteBodyAssets);
+
+    private static string WriteBodyAssets()
+    {
+        var source = Path.Combine(GameAssets(), TemplatePath + ".prefab");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(source))!.AsObject();
+        KeepPhysics(root);
+        var folder = Path.Combine(Path.GetTempPath(), $"platform-tests-ragdoll-{Environment.ProcessId}");
+        var target = Path.Combine(folder, TemplatePath + ".prefab");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, root.ToJsonString());
+        return folder;
+    }
+
+    // Physics components stay, and so do empty markers (the centre point); anything else goes.
+    private static bool KeepPhysics(System.Text.Json.Nodes.JsonObject o)
+    {
+        bool physics = false;
+        if (o["components"] is System.Text.Json.Nodes.JsonArray comps)
+        {
+            for (int i = comps.Count - 1; i >= 0; i--)
+            {
+                if ((string?)comps[i]!["type"] is { } type && type.StartsWith("Platform.Physics.", StringComparison.Ordinal)) physics = true;
+                else comps.RemoveAt(i);
+            }
+        }
+        bool marker = o["components"] is null && o["children"] is null;
+        if (o["children"] is System.Text.Json.Nodes.JsonArray children)
+        {
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                if (KeepPhysics(children[i]!.AsObject())) physics = true;
+                else children.RemoveAt(i);
+            }
+        }
+        return physics || marker;
+    }
+
     /// <summary>The folder of the game's packaged assets, found from the test's output folder upwards.</summary>
-    public static string AssetRoot()
+    private static string GameAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,0 +1,142 @@
+using System.Numerics;
+using KelvaneFrame;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace HotFix;
+
+/// <summary>
+/// A bomb dropped by a spawner: thrown downwards, it burns a random fuse, pulses and flashes in its last
+/// 2 s, and explodes, failing the attempt if the character's centre is within its blast radius. It
+/// vanishes as soon as the attempt is over.
+/// </summary>
+public sealed class BombBall : Behaviour
+{
+    /// <summary>Fuse time left below which the bomb pulses and flashes.</summary>
+    public const float WarningTime = 2f;
+
+    /// <summary>Size of the throw at start.</summary>
+    public const float ThrowImpulse = 10f;
+
+    /// <summary>The explosion effect, created in the scene where the bomb was.</summary>
+    public GameObject? explosionPrefab;
+
+    public float minDelay = 1f;
+    public float maxDelay = 5f;
+
+    /// <summary>Half period of the size pulse.</summary>
+    public float scaleDuration = 1f;
+
+    public Color flashColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>Half period of the colour flash.</summary>
+    public float flashDuration = 1f;
+
+    private Renderer[] _renderers = Array.Empty<Renderer>();
+    private Color _originalColor;
+    private Vector3 _originalScale;
+    private float _timer;
+    private bool _isScaling;
+    private bool _isFlashing;
+
+    /// <summary>Blast radius in world units.</summary>
+    public float MBoomRaudio = 1f;
+
+    private Rigidbody? _rg;
+
+    /// <summary>Seconds of fuse left.</summary>
+    public float FuseLeft => _timer;
+
+    protected override void Start()
+    {
+        _rg = GetComponent<Rigidbody>();
+        _renderers = GameObject.GetComponentsInChildren<Renderer>();
+        if (_renderers.Length > 0 && _renderers[0].Material is { } first) _originalColor = first.Color;
+        _originalScale = Transform.LocalScale;
+        _isScaling = true;
+        _isFlashing = true;
+        _timer = GameRandom.Range(minDelay, maxDelay);
+        if (_rg != null) _rg.AddForce(ThrowImpulse * GetRandomDirectionDownwards(), ForceMode.Impulse);
+    }
+
+    /// <summary>Straight down, leaning sideways or in depth by a random amount up to horizontal.</summary>
+    public static Vector3 GetRandomDirectionDownwards()
+    {
+        float t = GameRandom.Range(0f, 1f);
+        var h = new Vector3(GameRandom.Range(-1f, 1f), 0f, GameRandom.Range(-1f, 1f));
+        h = Normalized(h);
+        var d = (1f - t) * new Vector3(0f, -1f, 0f) + t * h;
+        return Normalized(d);
+    }
+
+    private static Vector3 Normalized(Vector3 v)
+    {
+        float len = v.Length();
+        return len < 0.00001f ? Vector3.Zero : v / len;
+    }
+
+    protected override void Update()
+    {
+        if (DataManager.MGameFightState == GameFightState.GameOver)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _timer -= Time.DeltaTime;
+        if (_timer < WarningTime)
+        {
+            // Game time since start, so every bomb pulses in step.
+            float now = Time.TimeSinceStart;
+            if (_isScaling) Transform.LocalScale = _originalScale + (_originalScale * 1.2f - _originalScale) * PingPong01(now / scaleDuration);
+            if (_isFlashing) Flash(PingPong01(now / flashDuration));
+        }
+        if (_timer <= 0f) ExplosionSequence();
+    }
+
+    private void Flash(float q)
+    {
+        var c = new Color(
+            _originalColor.r + (flashColor.r - _originalColor.r) * q,
+            _originalColor.g + (flashColor.g - _originalColor.g) * q,
+            _originalColor.b + (flashColor.b - _originalColor.b) * q,
+            _originalColor.a + (flashColor.a - _originalColor.a) * q);
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            var r = _renderers[i];
+            if (r != null && r.Material is { } m) m.Color = c;
+        }
+    }
+
+    // Rises from 0 to 1 and falls back over a period of 2.
+    private static float PingPong01(float t)
+    {
+        if (!float.IsFinite(t)) return 0f;
+        t %= 2f;
+        if (t < 0f) t += 2f;
+        return t <= 1f ? t : 2f - t;
+    }
+
+    /// <summary>Fails the attempt if the character's centre is within the blast, shows the explosion, removes the bomb.</summary>
+    public void ExplosionSequence()
+    {
+        var player = PlayerController.Instance;
+        if (player != null)
+        {
+            var centre = player.MXiangChangCenterTs != null ? player.MXiangChangCenterTs.Position : player.Transform.Position;
+            if (Vector3.Distance(Transform.Position, centre) <= MBoomRaudio)
+            {
+                EventManager.SendMessage<PlayerLostControlEvt>();
+                player.PlayerFail();
+            }
+        }
+        if (explosionPrefab != null)
+        {
+            Sounds.Play("Explosion");
+            Instantiate(explosionPrefab, Transform.Position, Transform.Rotation);
+        }
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,28 @@
+using KelvaneFrame;
+using Platform.Physics;
+using Platform.Scenes;
+
+namespace HotFix;
+
+/// <summary>A coin of the level: a body part that touches it collects it.</summary>
+public sealed class Coin : Behaviour
+{
+    private static readonly string[] PickUpPath = { FloderConfig.PrefabFloder, "Coins_PickUp.prefab" };
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!BodyParts.Is(other)) return;
+        // Hidden at once: other parts reported in the same step must not collect it again before it is removed.
+        GameObject.SetActive(false);
+        var game = DataManager.GetDataByDataType<DataGame>();
+        if (game != null)
+        {
+            game.CoinCount += 1;
+            game.SaveCoin();
+        }
+        LevelObjMgr.Instance.GetCoin();
+        var effect = ObjectManager.InstantiateObjectSync(PickUpPath);
+        effect.Transform.Position = Transform.Position;
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using KelvaneFrame;
+using Platform.Core;
+using SuccessWindowElement = HotFix.UI_Hot.SuccessWindowElement;
+
+namespace HotFix;
+
+/// <summary>
+/// The won-level screen: 80 coins by the plain button, or 80 times the multiplier that a needle picks
+/// on the multiplier bar. Each showing draws the stop and the number of sweeps afresh; the needle sweeps
+/// right and left 2 to 4 times, the last sweep ending on the picked entry.
+/// </summary>
+public sealed class SuccessWindow : UIWindow
+{
+    /// <summary>Direction of the current sweep.</summary>
+    public enum MoveDir
+    {
+        None = 0,
+        Right = 1,
+        Left = 2,
+    }
+
+    private const float SweepSpeed = 1.3f;
+
+    private SuccessWindowElement _view = null!;
+    private int _getCoin = 80;
+    private int _mutiple = 2;
+    private int _circlecount;
+    private float _timer;
+    private int _targetPos;
+    private readonly List<(int Pos, int Mutiple)> _posMutipleDic = new();
+    private Vector3 _leftpos = new(0f, 160f, 0f);
+    private Vector3 _rightpos = new(1220f, 160f, 0f);
+    private MoveDir _movedir = MoveDir.Right;
+
+    // What the label was last given, so that a resting needle does not rebuild the same text every frame.
+    private int _shownReward = int.MinValue;
+    private string? _shownText;
+
+    /// <summary>The multiplier picked for this showing.</summary>
+    public int Mutiple => _mutiple;
+
+    /// <summary>Sweeps left before the last one (below 0 once the needle rests).</summary>
+    public int CircleCount => _circlecount;
+
+    public int TargetPos => _targetPos;
+
+    public MoveDir Direction => _movedir;
+
+    /// <summary>The multiplier bar: (needle position, multiplier) in bar order.</summary>
+    public IReadOnlyList<(int Pos, int Mutiple)> Bar => _posMutipleDic;
+
+    public override void OnInit()
+    {
+        _posMutipleDic.Clear();
+        _posMutipleDic.Add((74, 2));
+        _posMutipleDic.Add((247, 3));
+        _posMutipleDic.Add((434, 5));
+        _posMutipleDic.Add((615, 8));
+        _posMutipleDic.Add((799, 5));
+        _posMutipleDic.Add((978, 3));
+        _posMutipleDic.Add((1162, 2));
+        _view = new SuccessWindowElement(gameobject!);
+        _view.NextLevel_Btn.OnClick.AddListener(OnNextLevelBtnCLick);
+        _view.VideoReward_Btn.OnClick.AddListener(OnRewardVideo);
+    }
+
+    public override void OnOpen()
+    {
+        gameobject.Show();
+        StartAm();
+    }
+
+    /// <summary>Starts a needle run: picks the stop and the number of sweeps, needle back at the left.</summary>
+    public void StartAm()
+    {
+        _timer = 0f;
+        _movedir = MoveDir.Right;
+        _view.MutipleDir_Img.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
+        int index = GameRandom.Range(0, 7);
+        _circlecount = GameRandom.Range(1, 4);
+        _targetPos = _posMutipleDic[index].Pos;
+        _mutiple = _posMutipleDic[index].Mutiple;
+        _shownReward = int.MinValue;
+        ShowReward(_getCoin * _mutiple);
+    }
+
+    public override void OnUpdate()
+    {
+        if (_circlecount < 0) _movedir = MoveDir.None;
+        if (_movedir == MoveDir.None)
+        {
+            ShowReward(_getCoin * _mutiple);
+            return;
+        }
+
+        if (_timer >= 1f)
+        {
+            UpdateMutiple();
+            return;
+        }
+        _timer += Time.DeltaTime * SweepSpeed;
+        float t = Math.Clamp(_timer, 0f, 1f);
+        var from = _movedir == MoveDir.Right ? _leftpos : _rightpos;
+        var to = _movedir == MoveDir.Right ? _rightpos : _leftpos;
+        if (_circlecount == 0) to.X = _targetPos;
+        Needle.AnchoredPosition3D = Vector3.Lerp(from, to, t);
+        if (_timer >= 1f)
+        {
+            _circlecount--;
+            _timer = 0f;
+            _movedir = _movedir == MoveDir.Right ? MoveDir.Left : MoveDir.Right;
+        }
+        UpdateMutiple();
+    }
+
+    /// <summary>Shows the reward of the last bar entry the needle has passed (strictly); left of the first, the label stays.</summary>
+    public void UpdateMutiple()
+    {
+        float x = Needle.AnchoredPosition.X;
+        int reward = int.MinValue;
+        for (int i = 0; i < _posMutipleDic.Count; i++)
+            if (_posMutipleDic[i].Pos < x) reward = _posMutipleDic[i].Mutiple * _getCoin;
+        if (reward != int.MinValue) ShowReward(reward);
+    }
+
+    public override void OnClose() => gameobject.Hide();
+
+    public override void OnDestroy()
+    {
+    }
+
+    public void OnNextLevelBtnCLick() => TakeReward(_getCoin);
+
+    /// <summary>The multiplied reward, granted at once (there is no video service).</summary>
+    public void OnRewardVideo() => TakeReward(_getCoin * _mutiple);
+
+    private void TakeReward(int coins)
+    {
+        Sounds.Play("Button");
+        SendMessage<OnWinEvt>();
+        var game = DataManager.GetDataByDataType<DataGame>();
+        if (game != null)
+        {
+            game.CoinCount += coins;
+            game.SaveCoin();
+        }
+        TopTipWindow.Show("获得金币:" + coins);
+        WindowManager.CloseWindow<SuccessWindow>(false);
+        DataManager.SetGameFightState(GameFightState.GameOver);
+        WindowManager.OpenWindow<MainWindow>(null);
+    }
+
+    private Platform.UI.RectTransform Needle => (Platform.UI.RectTransform)_view.MutipleDir_Img.Transform;
+
+    private void ShowReward(int value)
+    {
+        if (value == _shownReward && ReferenceEquals(_view.Reward_Txt.Content, _shownText)) return;
+        _shownReward = value;
+        _shownText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _view.Reward_Txt.Content = _shownText;
+    }
+}

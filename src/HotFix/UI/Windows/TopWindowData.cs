@@ -1,0 +1,9 @@
+using KelvaneFrame;
+
+namespace HotFix;
+
+/// <summary>What a toast shows.</summary>
+public sealed class TopWindowData : IWindowData
+{
+    public string Message = string.Empty;
+}

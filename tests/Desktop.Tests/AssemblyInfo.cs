@@ -1,0 +1,2 @@
+// The platform keeps one current app per process, and raylib one window: tests must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

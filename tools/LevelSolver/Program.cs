@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game.Autoplay;
+
+namespace LevelSolver;
+
+/// <summary>
+/// Finds and stores a win for each level. For every level asked it first replays the stored win under the
+/// checks; a level whose win still holds is kept (unless --force), the others are searched anew. The wins go
+/// to assets/Solutions/levels.json, which the autoplayer and the replay test read.
+///
+///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 8] [--force] [--verify]
+///
+/// --verify only replays the stored wins and reports; --jobs solves levels in that many processes at once.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var levels = Enumerable.Range(1, 21).ToList();
+        int jobs = 1, seed = 1;
+        bool force = false, verifyOnly = false;
+        string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
+        string? resultFile = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--levels": levels = ParseLevels(Next()); break;
+                case "--jobs": jobs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--book": book = Next(); break;
+                case "--force": force = true; break;
+                case "--verify": verifyOnly = true; break;
+                case "--result": resultFile = Next(); break;
+                default:
+                    Console.Error.WriteLine($"unknown argument \"{a}\"");
+                    return 2;
+            }
+        }
+
+        var wins = File.Exists(book) ? WinBook.Parse(File.ReadAllText(book)) : new WinBook();
+        if (jobs > 1 && levels.Count > 1) return RunParallel(levels, jobs, seed, force, verifyOnly, book, wins);
+
+        int failures = 0;
+        using var harness = new Runner();
+        foreach (int level in levels)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var stored = wins.Find(level);
+            var search = new Search(harness, level, seed, Console.Out);
+            LevelWin? kept = null;
+            if (stored != null && !force)
+            {
+                var plain = harness.Play(level, stored.Swipes, Variation.Plain);
+                kept = plain.Won ? search.Verify(stored.Swipes, plain) : null;
+                Console.Out.WriteLine($"level {level}: stored win {(kept != null ? "holds" : "fails")} ({Search.Format(stored.Swipes)})");
+            }
+            if (kept == null && !verifyOnly)
+            {
+                kept = search.Solve();
+                if (kept == null && harness.Errors.Count > 0) Console.Out.WriteLine($"level {level}: errors: {string.Join(" | ", harness.Errors)}");
+            }
+            double secs = Search.Elapsed(t0);
+            if (kept == null)
+            {
+                failures++;
+                Console.Out.WriteLine($"level {level}: NO WIN ({search.Attempts} attempts, {secs:F0} s)");
+                continue;
+            }
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {level}: win {Search.Format(kept.Swipes)}; {kept.WinSeconds:F2} s, checked {kept.Checked}; {search.Attempts} attempts, {secs:F0} s"));
+            wins.Put(kept);
+            if (resultFile != null) File.WriteAllText(resultFile, new WinBook { Levels = { kept } }.ToJson());
+        }
+        if (resultFile == null && !verifyOnly) Save(book, wins);
+        return failures == 0 ? 0 : 1;
+    }
+
+    // One child process per level, at most `jobs` at once; each writes its win to a file the parent merges.
+    private static int RunParallel(List<int> levels, int jobs, int seed, bool force, bool verifyOnly, string book, WinBook wins)
+    {
+        var self = Environment.ProcessPath!;
+        var dll = typeof(Program).Assembly.Location;
+        var tmp = Directory.CreateTempSubdirectory("level-solver-jobs-").FullName;
+        int failures = 0;
+        var pending = new Queue<int>(levels);
+        var running = new List<(int Level, Process P, string File)>();
+        while (pending.Count > 0 || running.Count > 0)
+        {
+            while (running.Count < jobs && pending.Count > 0)
+            {
+                int level = pending.Dequeue();
+                var file = Path.Combine(tmp, $"level{level}.json");
+                var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+                if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(dll);
+                foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--book", book, "--result", file })
+                    psi.ArgumentList.Add(a);
+                if (force) psi.ArgumentList.Add("--force");
+                if (verifyOnly) psi.ArgumentList.Add("--verify");
+                var p = Process.Start(psi)!;
+                p.OutputDataReceived += (_, e) =>
+                {
+                    if (e.Data != null && (e.Data.Contains(": win ") || e.Data.Contains("NO WIN") || e.Data.Contains("stored win") || e.Data.Contains("errors")))
+                        Console.Out.WriteLine(e.Data);
+                };
+                p.BeginOutputReadLine();
+                running.Add((level, p, file));
+            }
+            Thread.Sleep(200);
+            for (int i = running.Count - 1; i >= 0; i--)
+            {
+                var (level, p, file) = running[i];
+                if (!p.HasExited) continue;
+                p.WaitForExit();
+                if (p.ExitCode != 0 || !File.Exists(file)) failures++;
+                if (File.Exists(file))
+                    foreach (var w in WinBook.Parse(File.ReadAllText(file)).Levels) wins.Put(w);
+                running.RemoveAt(i);
+            }
+        }
+        if (!verifyOnly) Save(book, wins);
+        Directory.Delete(tmp, true);
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static void Save(string book, WinBook wins)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(book)!);
+        File.WriteAllText(book, wins.ToJson());
+        Console.Out.WriteLine($"wins of {wins.Levels.Count} levels written to {book}");
+    }
+
+    private static List<int> ParseLevels(string s)
+    {
+        var list = new List<int>();
+        foreach (var part in s.Split(','))
+        {
+            var range = part.Split('-');
+            int lo = int.Parse(range[0], CultureInfo.InvariantCulture);
+            int hi = range.Length > 1 ? int.Parse(range[1], CultureInfo.InvariantCulture) : lo;
+            for (int l = lo; l <= hi; l++) list.Add(l);
+        }
+        return list;
+    }
+}
