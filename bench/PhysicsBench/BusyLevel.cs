@@ -31,7 +31,7 @@ internal sealed class BusyLevel
             _zones.Add(zone.GameObject.AddComponent<ZoneListener>());
         }
 
-        var template = app.Assets.Load<GameObject>("Prefabs/EntityPrefab/Fish") ?? throw new InvalidOperationException("Fish template missing");
+        var template = app.Assets.Load<GameObject>(BodyAssets.TemplatePath) ?? throw new InvalidOperationException("Fish template missing");
         var fish = EngineObject.Instantiate(template, new Vector3(0, 4, 0), Quaternion.Identity);
         fish.GetComponentsInChildren(_parts);
 

@@ -7,13 +7,14 @@ using PhysicsBench;
 // One physics step of the busiest level, measured: time per step (mean, median, 99th percentile, worst)
 // and managed bytes allocated per step, after a warm-up. Then the same through whole headless frames.
 // With "--hash N" it only runs N steps and prints the final state's hash (the replay test compares processes).
-string assets = FindAssets();
+var dir = Directory.CreateTempSubdirectory("physicsbench-").FullName;
+string assets = BodyAssets.Write(FindAssets(), Path.Combine(dir, "assets"));
 if (args.Length == 2 && args[0] == "--hash")
 {
     Console.WriteLine(StateHash(assets, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)));
+    Directory.Delete(dir, true);
     return;
 }
-var dir = Directory.CreateTempSubdirectory("physicsbench-").FullName;
 Log.Reset(echoToConsole: false);
 using var app = new App(new AppOptions { DataDirectory = Path.Combine(dir, "data"), AssetRoot = assets, Seed = 1, LogToFile = false, EchoLog = false });
 var level = new BusyLevel(app);
@@ -60,14 +61,16 @@ for (int i = 0; i < frames; i++)
 sw.Stop();
 bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
 Console.WriteLine($"headless frame with one step: {sw.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} µs/frame, {bytes / (double)frames:F2} bytes/frame");
+app.Dispose();
+Directory.Delete(dir, true);
 
 // The busy level run for a number of steps, as one hash of every body's pose and velocity bits and the
 // trigger count: a replay check across processes (tests start this twice and compare).
 static string StateHash(string assets, int steps)
 {
-    var dir = Directory.CreateTempSubdirectory("physicshash-").FullName;
+    var data = Directory.CreateTempSubdirectory("physicshash-").FullName;
     Log.Reset(echoToConsole: false);
-    using var app = new App(new AppOptions { DataDirectory = Path.Combine(dir, "data"), AssetRoot = assets, Seed = 1, LogToFile = false, EchoLog = false });
+    using var app = new App(new AppOptions { DataDirectory = data, AssetRoot = assets, Seed = 1, LogToFile = false, EchoLog = false });
     var level = new BusyLevel(app);
     var world = PhysicsWorld.Get(app);
     for (int i = 0; i < steps; i++)
@@ -87,7 +90,6 @@ static string StateHash(string assets, int steps)
             h *= 1099511628211UL;
         }
     }
-    Directory.Delete(dir, true);
     return $"{h:X16} {level.Triggers}";
 }
 
@@ -96,7 +98,7 @@ static string FindAssets()
     for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
     {
         var candidate = Path.Combine(d.FullName, "assets");
-        if (File.Exists(Path.Combine(candidate, "Prefabs/EntityPrefab/Fish.prefab"))) return candidate;
+        if (File.Exists(Path.Combine(candidate, BodyAssets.TemplatePath + ".prefab"))) return candidate;
     }
     throw new DirectoryNotFoundException("assets folder not found");
 }
