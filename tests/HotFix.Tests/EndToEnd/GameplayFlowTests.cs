@@ -36,6 +36,33 @@ public sealed class GameplayFlowTests
     }
 
     [Fact]
+    public void A_won_level_shows_the_success_screen_pays_and_moves_on_to_the_next_level()
+    {
+        using var g = new BootedGame(savedLevel: 1);
+        g.Tap<MainWindow>("StartGame_Btn");
+        g.Frames(3);
+        Assert.Equal(GameFightState.GameRun, DataManager.MGameFightState);
+
+        // The fork reports the touch; the player counts down 0.7 s of running time before the win.
+        KelvaneFrame.EventManager.SendMessage(new OnToughForkEvt());
+        g.Seconds(0.6f);
+        Assert.Null(g.Window<SuccessWindow>());
+        g.Seconds(0.2f);
+        Assert.NotNull(g.Window<SuccessWindow>());
+        Assert.Equal(GameFightState.GameOver, DataManager.MGameFightState);
+
+        g.Tap<SuccessWindow>("NextLevel_Btn");
+        g.Frames(3);
+        Assert.Equal(2, DataManager.GetDataByDataType<DataGameLevel>()!.MCurLevel);
+        Assert.Equal(80, DataManager.GetDataByDataType<DataGame>()!.CoinCount);
+        Assert.Equal("NodeLevel2", GameProcedureFsmMgr.Fsm.Current);
+        Assert.NotNull(g.Window<MainWindow>());
+        Assert.NotNull(g.Window<TopTipWindow>());
+        Assert.Equal(PlayerState.NormalState, PlayerController.Instance!.State);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void Buying_a_skin_in_the_shop_dresses_the_character()
     {
         using var g = new BootedGame(coins: 1000);
