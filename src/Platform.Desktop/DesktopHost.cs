@@ -62,6 +62,10 @@ internal sealed class DesktopSession : IDisposable
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
     private readonly PointerReader _pointer = new();
+    private readonly KeyReader _keys = new();
+    private readonly GuiRenderer _gui;
+    private readonly RaylibGraphicsBackend _graphics;
+    private readonly EffectCompositor _effects;
     private readonly Action _draw;
     private readonly bool _bench;
 
@@ -102,6 +106,13 @@ internal sealed class DesktopSession : IDisposable
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, desktop.Msaa);
+        _gui = new GuiRenderer(_textures);
+        _graphics = new RaylibGraphicsBackend(_textures);
+        _effects = new EffectCompositor(_textures);
+        var device = app.Service<GraphicsDevice>();
+        device.Backend = _graphics;
+        device.HostRunsEffects = true;
         _draw = DrawFrame;
     }
 
@@ -127,6 +138,7 @@ internal sealed class DesktopSession : IDisposable
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
             var pointer = _pointer.Read(sh);
+            string? typed = _keys.Read(_app);
             foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
 
             double now = clock.Elapsed.TotalSeconds;
@@ -134,7 +146,9 @@ internal sealed class DesktopSession : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
-            _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove());
+            _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
+            // The GUI pass ran after the scene was drawn; its draw data goes on top.
+            _gui.Render(_app);
             bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
             _grabber.CompletePending(_app.Service<ScreenCaptureQueue>());
             if (lastFrame && _options.ScreenshotPath != null)
@@ -165,6 +179,7 @@ internal sealed class DesktopSession : IDisposable
         {
             Raylib.BeginDrawing();
             DrawFrame();
+            _gui.Render(_app);
             _grabber.Save(_options.ScreenshotPath);
             Raylib.EndDrawing();
         }
@@ -191,6 +206,8 @@ internal sealed class DesktopSession : IDisposable
     {
         _scene.Draw(_app);
         _ui.Draw(_app);
+        // Camera effects (a blurred background) work on the scene and the UI drawn so far.
+        _effects.Apply(_app);
         var overlays = _desktop.Overlays;
         for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(_canvas);
     }
@@ -200,6 +217,11 @@ internal sealed class DesktopSession : IDisposable
         _app.Service<ScreenCaptureQueue>().HostDraws = false;
         foreach (var r in _app.Service<ScreenCaptureQueue>().Pending) r.Fail("the window closed before the picture was taken");
         _app.Service<ScreenCaptureQueue>().Pending.Clear();
+        var device = _app.Service<GraphicsDevice>();
+        device.Backend = new NullGraphicsBackend();
+        device.HostRunsEffects = false;
+        _graphics.Dispose();
+        _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

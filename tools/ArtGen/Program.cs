@@ -1,7 +1,7 @@
 namespace ArtGen;
 
 /// <summary>
-/// Draws the game's pictures: skins and their icons, and the UI sprites of the screens. Run it from the
+/// Draws the game's pictures: skins and their icons, the UI sprites of the screens and the console background. Run it from the
 /// repository root (dotnet run --project tools/ArtGen); it rewrites the files under assets/.
 /// </summary>
 public static class Program
@@ -18,6 +18,7 @@ public static class Program
         var only = args.Length > 1 ? args[1] : "all";
         if (only is "all" or "skins") SkinArt.Write(Path.Combine(assets, "NewTexture", "Skin"));
         if (only is "all" or "ui") UiArt.Write(Path.Combine(assets, "UI"));
+        if (only is "all" or "console") ConsoleArt.Write(Path.Combine(assets, "Resources"));
         return 0;
     }
 }

@@ -45,7 +45,9 @@ public sealed class GameProbe : IGameProbe
         var sb = new StringBuilder("state:");
         sb.Append(" fight=").Append(DataManager.MGameFightState);
         sb.Append(" level=").Append(GameProcedureFsmMgr.Fsm.Current);
-        sb.Append(" player=").Append(PlayerController.Instance is { } p && !p.IsDestroyed ? (p.GameObject.ActiveInHierarchy ? "Shown" : "Hidden") : "None");
+        // The player's state, and "Hidden" while a hazard has removed it from the level.
+        var p = PlayerController.Instance;
+        sb.Append(" player=").Append(p == null ? "None" : p.GameObject.ActiveInHierarchy ? p.State.ToString() : "Hidden");
         sb.Append(" windows=");
         if (GameEngine.Contains<WindowManager>())
         {

@@ -1,4 +1,6 @@
 using KelvaneFrame;
+using Platform.Core;
+using Platform.Routines;
 
 namespace HotFix;
 
@@ -16,9 +18,9 @@ public sealed class GameMain
     {
         HotFixName = hotAssemblyNamae;
         DataManager.Init();
-        BootSteps.LevelProcedure();
-        BootSteps.Music();
-        BootSteps.UiRootAndMainScreen();
+        GameProcedureFsmMgr.Init();
+        AudioManager.PlayeAudio("BGM", -1).Forget();
+        ScreenBoot.CreateUIRootAndOpenMain();
         EventManager.AddListener<StartGameEvt>(OnGameStart);
     }
 
@@ -28,6 +30,6 @@ public sealed class GameMain
     {
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
-        BootSteps.UpdateLevelProcedure();
+        GameProcedureFsmMgr.Update(Time.DeltaTime);
     }
 }

@@ -15,5 +15,6 @@ public static class FrameworkState
         MyDebuger.ResetState();
         MathTool.ResetState();
         FingerTool.ResetState();
+        DeveloperConsole.ResetState();
     }
 }

@@ -1,3 +1,5 @@
+using Platform.Mathematics;
+
 namespace Platform.Core;
 
 /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
@@ -10,6 +12,18 @@ public sealed class ScreenInfo
     public int Height { get; private set; } = DefaultHeight;
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
+
+    private Rect? _safeArea;
+
+    /// <summary>
+    /// The part of the screen free of notches and rounded corners, in pixels from the bottom-left corner.
+    /// The whole screen unless a host set one (a desktop window has no cut-outs).
+    /// </summary>
+    public Rect SafeArea
+    {
+        get => _safeArea ?? new Rect(0, 0, Width, Height);
+        set => _safeArea = value;
+    }
 
     /// <summary>Grows whenever the size changes, so layouts can notice.</summary>
     public int Version { get; private set; }
@@ -31,4 +45,5 @@ public static class Screen
     public static int Width => App.Current.Screen.Width;
     public static int Height => App.Current.Screen.Height;
     public static float Dpi => App.Current.Screen.Dpi;
+    public static Rect SafeArea => App.Current.Screen.SafeArea;
 }

@@ -116,6 +116,13 @@ public sealed class CharacterJoint : Joint
         if (_twist is { IsValid: true }) _twist.IsEnabled = enabled;
     }
 
+    private protected override void ForgetConstraints()
+    {
+        _socket = null;
+        _cone = null;
+        _twist = null;
+    }
+
     private protected override void RemoveConstraints(World world)
     {
         if (_socket is { IsValid: true }) world.Remove(_socket);

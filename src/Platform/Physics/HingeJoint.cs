@@ -140,6 +140,8 @@ public sealed class HingeJoint : Joint
         else _hinge.Disable();
     }
 
+    private protected override void ForgetConstraints() => _hinge = null;
+
     private protected override void RemoveConstraints(World world)
     {
         _hinge?.Remove();

@@ -187,6 +187,19 @@ public abstract class Joint : Component
         _ownBody = _connectedHost = null;
     }
 
+    /// <summary>Drops every link to the solver without touching it (the world is being freed).</summary>
+    internal void Forget()
+    {
+        _built = false;
+        _solverEnabled = false;
+        _ownBody = _connectedHost = null;
+        _ignoredA = _ignoredB = null;
+        _registered = false;
+        ForgetConstraints();
+    }
+
+    private protected abstract void ForgetConstraints();
+
     private protected static Vector3 Direction(Transform t, Vector3 localAxis)
     {
         var d = t.TransformDirection(localAxis);

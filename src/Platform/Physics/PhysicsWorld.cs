@@ -10,8 +10,9 @@ namespace Platform.Physics;
 
 /// <summary>
 /// The physics of one app: a Jitter2 world stepped once per fixed step of the frame loop, right after the
-/// behaviours' fixed updates, single-threaded so that the same inputs give bit-identical results. It comes
-/// up with the first rigid body or collider that wakes (<see cref="Get"/>) and goes down with the app.
+/// behaviours' fixed updates, single-threaded and with the solver's fixed contact order, so that the same
+/// inputs give bit-identical results in any process (replays of recorded swipes rely on it). It comes up
+/// with the first rigid body or collider that wakes (<see cref="Get"/>) and goes down with the app.
 /// <para>
 /// Each step: changes to bodies, colliders and joints are committed; transforms moved by code move their
 /// bodies; continuous forces of the frame are applied; the world steps; moved bodies write their
@@ -55,6 +56,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SubstepCount = DefaultSubsteps,
             SolverIterations = DefaultSolverIterations,
             BroadPhaseFilter = _filter,
+            // Sweeping pays only for pairs fast enough to pass through something within one step (the thinnest
+            // body, the ragdoll's 0.16 radius, needs 8 units per second); slower pairs are caught by plain contacts.
+            CcdVelocityThreshold = CcdThreshold,
+            CcdIterations = 2,
+            // The regular solver takes contacts in an order that can differ from one process to the next (seen
+            // with bodies locked to the depth plane), so replays would drift; this mode fixes the order.
+            SolveMode = SolveMode.Deterministic,
         };
     }
 
@@ -63,6 +71,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// a wall at 20 units per second; contacts are still found once per step, so they cost little extra.
     /// </summary>
     public const int DefaultSubsteps = 4;
+
+    /// <summary>Relative speed, in units per second, from which continuous collision detection sweeps a pair.</summary>
+    public const float CcdThreshold = 3f;
 
     /// <summary>(solver, relaxation) iterations per substep.</summary>
     public static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
@@ -117,7 +128,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal World Solver => _world;
 
-    internal int BodyCount => _bodies.Count;
+    /// <summary>Solver bodies: one per rigid body plus one per object holding static colliders.</summary>
+    public int BodyCount => _bodies.Count;
 
     /// <summary>One physics step of <paramref name="step"/> seconds and its callbacks.</summary>
     public void FixedStep(float step)
@@ -208,6 +220,27 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _disposed = true;
         _triggers.Clear();
         _contacts.Clear();
+        // Components outlive the world (tests, shutdown); cut every link to solver memory before it is freed.
+        foreach (var j in _joints) j.Forget();
+        foreach (var b in _bodies)
+        {
+            foreach (var c in b.Colliders)
+            {
+                c._body = null;
+                c._shape = c._primitive = null;
+            }
+            b.Colliders.Clear();
+            b.Solid = null;
+            b.Active = false;
+            if (b.Owner != null) b.Owner._body = null;
+        }
+        _bodies.Clear();
+        _moving.Clear();
+        _colliders.Clear();
+        _triggerColliders.Clear();
+        _joints.Clear();
+        _staticBodies.Clear();
+        _shapeOwners.Clear();
         _world.Dispose();
     }
 }

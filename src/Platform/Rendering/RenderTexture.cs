@@ -12,4 +12,11 @@ public sealed class RenderTexture : Texture2D
     public bool IsCreated { get; private set; } = true;
 
     public void Release() => IsCreated = false;
+
+    /// <summary>A render texture from the app's pool of temporary images; hand it back with <see cref="ReleaseTemporary"/>.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0) =>
+        Core.App.Current.Service<GraphicsDevice>().Take(width, height, depthBuffer);
+
+    /// <summary>Gives a temporary render texture back to the pool; anything else is ignored.</summary>
+    public static void ReleaseTemporary(RenderTexture? texture) => Core.App.Current.Service<GraphicsDevice>().Give(texture);
 }

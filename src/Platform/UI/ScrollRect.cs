@@ -11,7 +11,7 @@ namespace Platform.UI;
 /// content and 1 at the right or top end, per axis. <see cref="OnValueChanged"/> is raised after the late
 /// updates of a frame in which the position or either rectangle changed. Moves run on unscaled time.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     [SerializeField] private RectTransform? content;
     [SerializeField] private RectTransform? viewport;

@@ -53,7 +53,9 @@ public sealed class ConsoleAssemblyTests
         Assert.Contains(typeof(GameEngine), types);
         Assert.Contains(typeof(EventManager.PostWrapper), types);
         Assert.DoesNotContain(types, x => x.Name.StartsWith('<'));
-        Assert.Empty(ConsoleAssembly.GetAssignableAttributeTypes(ConsoleAssembly.FrameworkModuleName, typeof(IConsoleWindow), typeof(ConsoleAttribute), true));
+        Assert.Equal(new[] { typeof(ApplicationWindow), typeof(GameLogWindow), typeof(GameModuleWindow) },
+            ConsoleAssembly.GetAssignableAttributeTypes(ConsoleAssembly.FrameworkModuleName, typeof(IConsoleWindow), typeof(ConsoleAttribute), true)
+                .OrderBy(x => x.Name));
         Assert.Equal("HotFix", ConsoleAssembly.GameModuleName);
         Assert.Empty(t.Warnings);
     }

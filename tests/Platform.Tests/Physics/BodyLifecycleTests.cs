@@ -191,4 +191,21 @@ public class BodyLifecycleTests
         var expected = (new Vector3(3, 0, 0) * sphere + new Vector3(0, 1, 0)) / (sphere + 1f);
         Assert.Equal(expected, b.WorldCenterOfMass, new Vector3Comparer(1e-4f));
     }
+
+    [Fact]
+    public void BodiesAndJointsStaySafeToUseAfterTheAppIsGone()
+    {
+        var f = new PhysicsFixture();
+        var a = PhysicsFixture.Ball("A", Vector3.Zero);
+        var b = PhysicsFixture.Ball("B", new Vector3(1, 0, 0));
+        var joint = b.GameObject.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = a;
+        f.Steps(5);
+        f.Dispose();
+
+        Assert.False(a.IsSimulated);
+        a.Velocity = Vector3.One;
+        a.AddForce(Vector3.One, ForceMode.Impulse);
+        Assert.Equal(0f, joint.Separation);
+    }
 }

@@ -1,25 +1,17 @@
-using Platform.Diagnostics;
+using KelvaneFrame;
 using Platform.Scenes;
 
 namespace Game;
 
-/// <summary>Where the boot meets the developer console; the console itself arrives with its own subsystem.</summary>
+/// <summary>Where the boot meets the developer console: set-up, the corner tap detector and drawing.</summary>
 internal static class ConsoleHook
 {
-    private static bool s_warned;
-
-    public static void Initialize(bool showFps, string assemblyName)
-    {
-        if (s_warned) return;
-        s_warned = true;
-        Log.Warning("start: developer console not available in this build; skipped");
-    }
+    public static void Initialize(bool showFps, string assemblyName) => DeveloperConsole.Initialize(showFps, assemblyName);
 
     public static void AddTapChecker(GameObject owner)
     {
+        if (owner.GetComponent<MultiTapChecker>() == null) owner.AddComponent<MultiTapChecker>();
     }
 
-    public static void Draw()
-    {
-    }
+    public static void Draw() => DeveloperConsole.Draw();
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using KelvaneFrame;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Storage;
+using Platform.UI;
+
+namespace HotFix.Tests.EndToEnd;
+
+/// <summary>The real game booted headless (boot scene, GameManager, GameMain), driven by pointer input.</summary>
+internal sealed class BootedGame : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("e2e-").FullName;
+
+    public BootedGame(int savedLevel = 1, int coins = 0)
+    {
+        Log.Reset(echoToConsole: false).AddListener((t, _, type) => Log_.Add((type, t)));
+        File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
+            $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
+        App = Game.Program.CreateApp(cmd, headless: true);
+        App.Options.EchoLog = false;
+        App.LoadScene(Game.Program.BootScene);
+        Frames(5);
+    }
+
+    public App App { get; }
+
+    public List<(LogType Type, string Text)> Log_ { get; } = new();
+
+    public IEnumerable<string> Errors => Log_.Where(e => e.Type == LogType.Error).Select(e => e.Text);
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) App.Tick(1f / 60f);
+    }
+
+    public void Seconds(float s) => Frames((int)MathF.Ceiling(s * 60f));
+
+    public UIWindow? Window<T>() where T : UIWindow
+    {
+        var w = WindowManager.Instance!.GetWindow(typeof(T).FullName!);
+        return w != null && w.IsOpening ? w : null;
+    }
+
+    /// <summary>Presses and releases on the centre of a window's element, like a player's tap.</summary>
+    public void Tap<T>(string path) where T : UIWindow
+    {
+        var w = Window<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not open");
+        var rt = (RectTransform)(w.gameobject!.Transform.Find(path) ?? throw new InvalidOperationException($"no {path}"));
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        var at = new Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
+        App.Tick(1f / 60f, new PointerFrame(at, true, true, false));
+        App.Tick(1f / 60f, new PointerFrame(at, false, false, true));
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        FrameworkState.ResetAll();
+        HotFixState.ResetAll();
+        try
+        {
+            Directory.Delete(_data, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
