@@ -9,7 +9,7 @@ namespace LevelBench;
 
 /// <summary>
 /// Boots the real game headless and measures, per level, loading and placing it (entering its node until
-/// every awaited placement has finished), then the cost of a frame of play on the busiest levels.
+/// every awaited placement has finished), then the cost of a frame of play on every level with bombs falling.
 /// Run in Release: dotnet run -c Release --project bench/LevelBench [-- frames]
 /// </summary>
 public static class Program
@@ -18,7 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int playFrames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3000;
+        int playFrames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2400;
         var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Log.Reset(echoToConsole: false);
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", "1" }, out _)!;
@@ -53,12 +53,20 @@ public static class Program
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load+place: worst {loads.Max():F3} ms, median {loads.OrderBy(x => x).ElementAt(10):F3} ms"));
 
-        foreach (int level in new[] { 14, 19, 16 })
+        // Every level in play with bombs falling; the slowest one is the busiest. A first unmeasured round lets
+        // the JIT finish its optimised code, which would otherwise count against the first levels.
+        Console.Write("warm-up: ");
+        Play(app, 14, playFrames * 2);
+        Console.WriteLine();
+        var worst = (Level: 0, Ms: 0.0);
+        for (int level = 1; level <= 21; level++)
         {
             var (ms, p99, alloc) = Play(app, level, playFrames);
+            if (ms > worst.Ms) worst = (level, ms);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {level} in play: median {ms:F4} ms/frame ({1000.0 / ms:F0} frames/s), p99 {p99:F4} ms, {alloc} bytes allocated per frame"));
         }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"busiest: level {worst.Level}, {1000.0 / worst.Ms:F0} frames/s"));
         return 0;
     }
 
@@ -76,17 +84,31 @@ public static class Program
                + m.Level64door.Count + m.MBasketBall.Count + m.MBoomBirth.Count + 2;
     }
 
-    /// <summary>Frames of play on a level; a lost or won attempt restarts it, so bombs keep falling.</summary>
+    /// <summary>
+    /// Progress the bench plays at: spawners drop a bomb every 0.5 to 1.2 s (30 to 120 s divided by it), so
+    /// several are always falling, pulsing and exploding.
+    /// </summary>
+    private const int BombProgress = 100;
+
+    /// <summary>Frames of play on a level with bombs falling; a lost or won attempt restarts it, so they keep falling.</summary>
     private static (double Median, double P99, long AllocPerFrame) Play(App app, int level, int frames)
     {
+        // The spawners read the progress when they start, that is when the level is placed.
+        DataManager.GetDataByDataType<DataGameLevel>()!.MCurLevel = BombProgress;
         GameProcedureFsmMgr.Switch("NodeLevel" + level, null);
         Ticks(app, 3);
         EventManager.SendMessage<StartGameEvt>();
         Ticks(app, 120);
         var times = new double[frames];
         long allocated = 0;
+        int bombs = 0, samples = 0;
         for (int i = 0; i < frames; i++)
         {
+            if (i % 60 == 0)
+            {
+                bombs += app.Scenes.FindObjectsOfType<BombBall>().Count;
+                samples++;
+            }
             if (DataManager.MGameFightState != GameFightState.GameRun)
             {
                 EventManager.SendMessage<OnFailEvt>();
@@ -99,6 +121,7 @@ public static class Program
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
         Array.Sort(times);
+        Console.Write(string.Create(CultureInfo.InvariantCulture, $"{bombs / (double)samples,4:F1} bombs  "));
         return (times[frames / 2], times[(int)(frames * 0.99)], allocated / frames);
     }
 
