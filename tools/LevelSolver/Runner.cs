@@ -12,7 +12,6 @@ public sealed class Runner : IDisposable
     private Rigidbody[]? _bodies;
     private float _min;
     private float _last;
-    private string _lastState = "";
     private int _pressed;
     private Vector2 _end;
     private Vector2 _fork;
@@ -36,19 +35,9 @@ public sealed class Runner : IDisposable
         _min = _last = float.MaxValue;
         _pressed = 0;
         _end = default;
-        TrialResult r;
-        try
-        {
-            r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
-            // A lead-in that no longer wins says nothing about this level: check it on its own instead.
-            if (r.LeadInLost) r = _trial.Play(null, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
-        }
-        catch (ArithmeticException e) when (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
-        {
-            Console.Error.WriteLine("CRASH " + e.Message);
-            Console.Error.WriteLine(_lastState);
-            throw;
-        }
+        var r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+        // A lead-in that no longer wins says nothing about this level: check it on its own instead.
+        if (r.LeadInLost) r = _trial.Play(null, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
         return new AttemptResult(r.Outcome, r.Seconds, _min, _last, r.Frames, _pressed, _end, _fork);
     }
 
@@ -70,13 +59,6 @@ public sealed class Runner : IDisposable
             centre += b.Position;
         }
         _end = new Vector2(centre.X, centre.Y) / Math.Max(1, _bodies.Length);
-        if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
-        {
-            var sb = new System.Text.StringBuilder($"t={Platform.Core.App.Current.Time.TimeSinceStart:F3} state={player.State}\n");
-            foreach (var rb in Platform.Core.App.Current.Scenes.FindObjectsOfType<Rigidbody>())
-                sb.Append($"  {rb.GameObject.Name} p={rb.Position} v={rb.Velocity} w={rb.AngularVelocity} kin={rb.IsKinematic} sim={rb.IsSimulated}\n");
-            _lastState = sb.ToString();
-        }
         // Switches pressed so far: on switch levels they are the way to the fork, so they count towards it.
         int pressed = 0;
         foreach (var go in LevelObjMgr.Instance.MSwitchBtn)

@@ -167,7 +167,6 @@ public sealed class Search
     {
         Attempts++;
         _harness.GiveUpSeconds = SearchGiveUpSeconds;
-        if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1") Console.Error.WriteLine("try " + Format(swipes));
         var r = _harness.Play(_level, swipes, Variation.Plain);
         _seen.Add((r.Score, swipes, r));
         return r;
@@ -182,7 +181,6 @@ public sealed class Search
         foreach (var v in Variation.Checks)
         {
             Attempts++;
-            if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1") Console.Error.WriteLine($"check {v.Seed}/{v.ExtraFrames} " + Format(swipes));
             var r = _harness.Play(_level, swipes, v);
             if (!r.Won) return null;
             won++;
