@@ -4,11 +4,10 @@ using SkiaSharp;
 
 namespace LevelBuilder;
 
-/// <summary>The level art that is not geometry: the kitchen's textures and the small animation clips (coin spin, swipe hint).</summary>
+/// <summary>The level art that is not geometry: the kitchen's textures and the swipe hint's animation clip.</summary>
 public static class Art
 {
     public const string ClipFolder = "Animations/Level/";
-    public const string CoinSpinClip = ClipFolder + "CoinSpin.anim";
 
     /// <summary>Seconds one stroke of the swipe hint takes, pause included.</summary>
     public const float HintPeriod = 1.8f;
@@ -29,7 +28,6 @@ public static class Art
     {
         var folder = Path.Combine(assets, ClipFolder);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "CoinSpin.anim"), Clip("Loop", ("", "localEulerAngles.y", new[] { (0f, 0f), (2.4f, 360f) })));
         foreach (var level in levels)
         {
             if (level.HintMove is not { } m) continue;

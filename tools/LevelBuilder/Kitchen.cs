@@ -34,8 +34,6 @@ public static class Kitchen
         ("Plate", "#FFFFFFFF", null, false, false),
         ("Leaf", "#5CB85CFF", null, false, false),
         ("Pot", "#D9734EFF", null, false, false),
-        ("Gold", "#FFC93CFF", null, false, false),
-        ("GoldRim", "#F29E1FFF", null, false, false),
         ("Ink", "#3A3A48FF", null, false, false),
         ("Hint", "#FFFFFFFF", "UI/finger.png", true, true),
         ("HintArrow", "#FFFFFFD0", TextureFolder + "hint_arrow.png", true, true),

@@ -133,18 +133,35 @@ public sealed class LevelSketch
         return this;
     }
 
+    public const string CoinTemplate = "Prefabs/EntityPrefab/Coin.prefab";
+    public const string DoorTemplate = "Prefabs/EntityPrefab/Level64door.prefab";
+    public const string HoopTemplate = "Prefabs/EntityPrefab/Hoop.prefab";
+
     /// <summary>A coin to pick up, centred at (x, y).</summary>
-    public LevelSketch Coin(float x, float y)
+    public LevelSketch Coin(float x, float y) => Embed(Numbered("Coins/Coin"), CoinTemplate, x, y);
+
+    /// <summary>A bomb spawner whose chute comes out of the ceiling above x.</summary>
+    public LevelSketch Spawner(string path, float x) => Anchor(path, x, Height - 0.55f);
+
+    /// <summary>
+    /// A machine anchor standing on the surface at y = <paramref name="surface"/>, turned by <paramref name="tilt"/>
+    /// degrees (anticlockwise; it fires along its turned up). A turned machine is lifted so its low corner rests on the surface.
+    /// </summary>
+    public LevelSketch Machine(string path, float x, float surface, float tilt = 0f)
     {
-        var coin = Root.At(Numbered("Coins/Coin"));
-        coin.Position = new Vector3(x, y, 0f);
-        coin.Add(new Component(Types.SphereCollider).Set("_isTrigger", true).Set("_radius", 0.45f));
-        coin.Add(new Component(Types.Coin));
-        coin.Add(new Component(Types.Animation).Set("Clip", new AssetRef(Art.CoinSpinClip)));
-        AddMesh(coin.Child("Face"), "Cylinder", "Gold", new Vector3(0f, 0f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.8f, 0.06f, 0.8f));
-        AddMesh(coin.Child("Star"), "Cylinder", "GoldRim", new Vector3(0f, 0f, -0.05f), new Vector3(90f, 0f, 0f), new Vector3(0.5f, 0.03f, 0.5f));
-        return this;
+        float lift = MachineHalfWidth * MathF.Abs(MathF.Sin(tilt * MathF.PI / 180f));
+        return Anchor(path, x, surface + lift, tilt);
     }
+
+    /// <summary>Half the width of the machine the level object manager places on machine anchors.</summary>
+    public const float MachineHalfWidth = 1.2f;
+
+    /// <summary>A switch door that belongs to the room itself, standing on y, opened by the switch with <paramref name="id"/>.</summary>
+    public LevelSketch Door(string path, float x, float y, int id, float rotZ = 0f) =>
+        Embed(path, DoorTemplate, x, y, rotZ, t => t.Set("HotFix.Level64door", "MId", id));
+
+    /// <summary>A basketball hoop with its ring centred at (x, y): falling through it slams the character down.</summary>
+    public LevelSketch Hoop(string path, float x, float y) => Embed(path, HoopTemplate, x, y);
 
     /// <summary>Coins evenly spaced on the straight line between two points.</summary>
     public LevelSketch CoinLine(float x0, float y0, float x1, float y1, int count)
@@ -167,7 +184,7 @@ public sealed class LevelSketch
         var arrow = hint.Child("Arrow");
         arrow.Position = new Vector3(dx / 2f, dy / 2f, 0.05f);
         arrow.Rotation = new Vector3(0f, 0f, angle);
-        AddMesh(arrow, "Quad", "HintArrow", Vector3.Zero, Vector3.Zero, new Vector3(len, len * 0.28f, 1f));
+        AddMesh(arrow.Child("Picture"), "Quad", "HintArrow", Vector3.Zero, Vector3.Zero, new Vector3(len, len * 0.28f, 1f));
         var finger = hint.Child("Finger");
         finger.Add(new Component(Types.Animation).Set("Clip", new AssetRef(Art.HintClip(Number))));
         AddMesh(finger.Child("Hand"), "Quad", "Hint", new Vector3(0.35f, -0.75f, 0f), Vector3.Zero, new Vector3(1.3f, 1.6f, 1f));

@@ -41,8 +41,9 @@ public static class Preview
                 c.DrawCircle(at, 0.4f * Scale, paint);
                 continue;
             }
-            if (!node.Name.EndsWith("_Ts", StringComparison.Ordinal) && !node.Name.EndsWith("_Go", StringComparison.Ordinal)) continue;
-            var (sw, sh, color) = Footprint(node.Name);
+            bool embedded = node.Embedded != null;
+            if (!embedded && !node.Name.EndsWith("_Ts", StringComparison.Ordinal) && !node.Name.EndsWith("_Go", StringComparison.Ordinal)) continue;
+            var (sw, sh, color) = embedded ? Footprint(Path.GetFileNameWithoutExtension(node.Embedded!.AssetPath)) : Footprint(node.Name);
             c.Save();
             c.Translate(at);
             c.RotateRadians(-MathF.Atan2(world.M12, world.M11));
@@ -70,13 +71,18 @@ public static class Preview
     // Rough sizes of what gets placed on each kind of anchor, standing on the anchor.
     private static (float W, float H, SKColor Color) Footprint(string name)
     {
-        if (name.StartsWith("Player", StringComparison.Ordinal)) return (2f, 0.6f, new SKColor(240, 120, 120, 200));
-        if (name.StartsWith("ForkBase", StringComparison.Ordinal)) return (1.2f, 1.6f, new SKColor(120, 200, 120, 200));
-        if (name.StartsWith("Pudding", StringComparison.Ordinal)) return (1.6f, 1.2f, new SKColor(250, 170, 200, 200));
-        if (name.StartsWith("toster", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Toaster", StringComparison.Ordinal)) return (2f, 2f, new SKColor(150, 150, 230, 200));
-        if (name.StartsWith("Saw", StringComparison.Ordinal)) return (1.6f, 1.6f, new SKColor(120, 120, 120, 200));
+        if (name.StartsWith("Player", StringComparison.Ordinal)) return (1.9f, 0.38f, new SKColor(240, 120, 120, 200));
+        if (name.StartsWith("Button", StringComparison.Ordinal)) return (1.6f, 0.4f, new SKColor(230, 80, 80, 200));
+        if (name.StartsWith("ForkBase", StringComparison.Ordinal)) return (1.7f, 2f, new SKColor(120, 200, 120, 200));
+        if (name.StartsWith("Pudding", StringComparison.Ordinal)) return (1.8f, 1.3f, new SKColor(250, 170, 200, 200));
+        if (name.StartsWith("toster", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Toaster", StringComparison.Ordinal)) return (2.4f, 1.66f, new SKColor(150, 150, 230, 200));
+        if (name.StartsWith("Saw", StringComparison.Ordinal)) return (1.84f, 0.92f, new SKColor(120, 120, 120, 200));
+        if (name.StartsWith("basketball", StringComparison.Ordinal)) return (0.9f, 0.45f, new SKColor(240, 140, 50, 220));
         if (name.StartsWith("Button", StringComparison.Ordinal)) return (1.2f, 0.3f, new SKColor(230, 80, 80, 200));
-        if (name.StartsWith("BoomBirth", StringComparison.Ordinal)) return (0.8f, 0.8f, new SKColor(40, 40, 40, 200));
+        if (name.StartsWith("BoomBirth", StringComparison.Ordinal)) return (0.95f, -2.1f, new SKColor(40, 40, 40, 200));
+        if (name.StartsWith("Level64door", StringComparison.Ordinal)) return (1f, 3.4f, new SKColor(60, 110, 220, 200));
+        if (name.StartsWith("Hoop", StringComparison.Ordinal)) return (1.1f, 0.3f, new SKColor(240, 130, 40, 220));
+        if (name.StartsWith("Door", StringComparison.Ordinal) || name.StartsWith("AutoDoor", StringComparison.Ordinal)) return (3.1f, 0.36f, new SKColor(220, 60, 60, 200));
         return (0.8f, 0.8f, new SKColor(100, 180, 230, 160));
     }
 }

@@ -12,6 +12,7 @@ public sealed class Runner : IDisposable
     private Rigidbody[]? _bodies;
     private float _min;
     private float _last;
+    private string _lastState = "";
 
     public List<string> Errors => _trial.Errors;
 
@@ -19,7 +20,17 @@ public sealed class Runner : IDisposable
     {
         _bodies = null;
         _min = _last = float.MaxValue;
-        var r = _trial.Play(level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+        TrialResult r;
+        try
+        {
+            r = _trial.Play(level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+        }
+        catch (ArithmeticException e) when (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
+        {
+            Console.Error.WriteLine("CRASH " + e.Message);
+            Console.Error.WriteLine(_lastState);
+            throw;
+        }
         return new AttemptResult(r.Outcome, r.Seconds, _min, _last, r.Frames);
     }
 
@@ -34,6 +45,13 @@ public sealed class Runner : IDisposable
         float best = float.MaxValue;
         foreach (var b in _bodies)
             if (b != null) best = MathF.Min(best, Vector3.Distance(b.Position, goal));
+        if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
+        {
+            var sb = new System.Text.StringBuilder($"t={Platform.Core.App.Current.Time.TimeSinceStart:F3} state={player.State}\n");
+            foreach (var rb in Platform.Core.App.Current.Scenes.FindObjectsOfType<Rigidbody>())
+                sb.Append($"  {rb.GameObject.Name} p={rb.Position} v={rb.Velocity} w={rb.AngularVelocity} kin={rb.IsKinematic} sim={rb.IsSimulated}\n");
+            _lastState = sb.ToString();
+        }
         _min = MathF.Min(_min, best);
         _last = best;
     }

@@ -93,6 +93,7 @@ public sealed class Search
     private AttemptResult Play(List<WinSwipe> swipes)
     {
         Attempts++;
+        if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1") Console.Error.WriteLine("try " + Format(swipes));
         return _harness.Play(_level, swipes, Variation.Plain);
     }
 
@@ -104,6 +105,7 @@ public sealed class Search
         foreach (var v in Variation.Checks)
         {
             Attempts++;
+            if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1") Console.Error.WriteLine($"check {v.Seed}/{v.ExtraFrames} " + Format(swipes));
             var r = _harness.Play(_level, swipes, v);
             if (!r.Won) return null;
             won++;

@@ -66,6 +66,34 @@ public sealed partial class PhysicsWorld
         if (solid.Position != position) solid.Position = position;
     }
 
+    /// <summary>
+    /// Right after the step: a body the solver left with a non-finite pose or velocity (seen with a tightly
+    /// curled jointed chain) goes back to the pose its transform still holds, at rest, so that one bad step
+    /// cannot spread NaN through the world and throw out of every later step. Reported once per body.
+    /// </summary>
+    private void RecoverNonFinite()
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var b = _moving[i];
+            var solid = b.Solid;
+            if (!b.Active || solid == null || solid.MotionType == MotionType.Static) continue;
+            if (Finite(solid.Position) && Finite(solid.Velocity) && Finite(solid.AngularVelocity) &&
+                float.IsFinite(solid.Orientation.X + solid.Orientation.Y + solid.Orientation.Z + solid.Orientation.W)) continue;
+            var t = b.Transform;
+            var rotation = t.Rotation;
+            solid.Orientation = J(rotation);
+            solid.Position = J(t.Position + Vector3.Transform(b.Com, rotation));
+            solid.Velocity = default;
+            solid.AngularVelocity = default;
+            if (b.ReportedNonFinite) continue;
+            b.ReportedNonFinite = true;
+            Diagnostics.Log.Error($"physics: {b.GameObject.Name} came out of a step with a non-finite state; put back at rest", b.GameObject);
+        }
+    }
+
+    private static bool Finite(Jitter2.LinearMath.JVector v) => float.IsFinite(v.X + v.Y + v.Z);
+
     /// <summary>Just before the step: the frame's continuous forces as impulses, and kinematic drives as velocities.</summary>
     private void PrepareStep(float step)
     {
@@ -74,6 +102,7 @@ public sealed partial class PhysicsWorld
             var b = _moving[i];
             if (!b.Active || b.Solid == null) continue;
             b.ApplyGatheredForces(step);
+            b.UpdateCcd();
             if (!b.HasDrive) continue;
             var solid = b.Solid;
             if (!b.IsKinematic)

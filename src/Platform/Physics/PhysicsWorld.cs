@@ -145,6 +145,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         SyncFromScene(step);
         PrepareStep(step);
         _world.Step(step, false);
+        RecoverNonFinite();
         StepCount++;
         SyncToScene();
 

@@ -4,15 +4,15 @@ namespace LevelBuilder.Levels;
 public static class Level03
 {
     public static LevelSketch Build() => new LevelSketch(3, "Over the cupboard: a high throw over the tall cupboard")
-        .Room(12f, 15f)
-        .Window(3.2f, 10f)
-        .Clock(-3.4f, 11f)
-        .Block(0f, 0f, 1.8f, 5f)
+        .Room(10f, 14f)
+        .Window(2.8f, 9.6f)
+        .Clock(-3f, 10.6f)
+        .Block(0f, 0f, 1.6f, 5f)
         .Jar(0f, 5f, "JarYellow", 0.9f)
-        .Shelf(-4f, 8f, 3.6f).Plates(-4.2f, 8f)
-        .Plant(5f, 0f)
-        .Anchor("ForkBase_Ts", 3.8f, 0f)
-        .Anchor("Player_Ts", -4f, 0.5f)
-        .Anchor("BoomBirth_Ts", 0f, 14.2f)
-        .Coin(-1.4f, 6.6f).Coin(0f, 7.4f).Coin(1.4f, 6.6f);
+        .Shelf(3.6f, 12.6f, 2.8f).Plates(3.6f, 12.6f)
+        .Plant(4.4f, 0f)
+        .Anchor("ForkBase_Ts", 3f, 0f)
+        .Anchor("Player_Ts", -3f, 0.3f)
+        .Spawner("BoomBirth_Ts", -2f)
+        .Coin(-1.2f, 6.4f).Coin(0f, 7f).Coin(1.2f, 6.4f);
 }

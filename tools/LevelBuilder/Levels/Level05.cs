@@ -1,22 +1,22 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 5: four puddings up the walls, a ladder of bounces to the fork at the top left.</summary>
+/// <summary>Level 5: four puddings on the walls, a ladder of bounces up to the fork on the top shelf.</summary>
 public static class Level05
 {
     public static LevelSketch Build() => new LevelSketch(5, "Pudding ladder: bounce from pudding to pudding up to the top shelf")
-        .Room(12f, 19f)
-        .Window(0.5f, 15.5f)
-        .Shelf(4.5f, 5f, 3f)
-        .Shelf(-1.5f, 9f, 3f)
-        .Shelf(4.3f, 12.5f, 3.4f)
-        .Shelf(-4.25f, 14.5f, 3.5f)
-        .Plant(-5f, 0f).Jar(5.4f, 12.5f, "JarYellow", 0.8f)
-        .Anchor("LevelObjects/Pudding1_Ts", 1.5f, 0f)
-        .Anchor("LevelObjects/Pudding2_Ts", 4.6f, 5f)
-        .Anchor("LevelObjects/Pudding3_Ts", -1.5f, 9f)
-        .Anchor("LevelObjects/Pudding4_Ts", 4.2f, 12.5f)
-        .Anchor("Player_Ts", -4f, 0.5f)
-        .Anchor("ForkBase_Ts", -4.6f, 14.5f)
-        .Anchor("BoomBirth_Ts", 1.5f, 18.2f)
-        .Coin(1.5f, 3.5f).Coin(3f, 8f).Coin(1.5f, 11.5f).Coin(-1.5f, 15.5f);
+        .Room(10f, 18f)
+        .Window(0.6f, 15f)
+        .Shelf(3.6f, 4.6f, 2.8f)
+        .Shelf(-3.6f, 8.4f, 2.8f)
+        .Shelf(3.6f, 11.6f, 2.8f)
+        .Shelf(-3.6f, 13.8f, 2.8f)
+        .Plant(-4.3f, 0f)
+        .Anchor("LevelObjects/Pudding1_Ts", 2.6f, 0f)
+        .Anchor("LevelObjects/Pudding2_Ts", 3.7f, 4.6f)
+        .Anchor("LevelObjects/Pudding3_Ts", -3.7f, 8.4f)
+        .Anchor("LevelObjects/Pudding4_Ts", 3.7f, 11.6f)
+        .Anchor("Player_Ts", -2.8f, 0.3f)
+        .Anchor("ForkBase_Ts", -3.8f, 13.8f)
+        .Spawner("BoomBirth_Ts", 1.5f)
+        .Coin(2.6f, 3f).Coin(0f, 7.5f).Coin(0f, 11f).Coin(-1.2f, 15f);
 }

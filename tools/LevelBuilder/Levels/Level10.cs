@@ -1,19 +1,19 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 10: a pudding bounces the character into the cooker, which fires it over a wall; a second pudding waits as a way back up.</summary>
+/// <summary>Level 10: a bank shot. A pudding bounces the character up to the cooker on the shelf, and the cooker fires it over the tall wall to the fork.</summary>
 public static class Level10
 {
-    public static LevelSketch Build() => new LevelSketch(10, "Bank shot: pudding into the cooker, over the wall")
-        .Room(12f, 19f)
-        .Window(3.2f, 14.5f)
-        .Block(0.6f, 0f, 1.2f, 12f)
-        .Shelf(-4.2f, 7f, 3.6f)
-        .Anchor("LevelObjects/Pudding1_Ts", -2f, 0f)
-        .Anchor("LevelObjects/Pudding2_Ts", 4.5f, 0f)
-        .Anchor("LevelObjects/toster_Ts", -4.2f, 7f, -30f)
-        .Anchor("Player_Ts", -4.5f, 0.5f)
-        .Anchor("ForkBase_Ts", 3.2f, 0f)
-        .Anchor("BoomBirth1_Ts", -3f, 18.2f)
-        .Anchor("BoomBirth2_Ts", 3.5f, 18.2f)
-        .Coin(-2f, 4f).Coin(-1.5f, 12f).Coin(2.5f, 14f);
+    public static LevelSketch Build() => new LevelSketch(10, "Bank shot: pudding up to the cooker, over the wall")
+        .Room(10f, 17f)
+        .Window(2.8f, 13.4f)
+        .Block(0.6f, 0f, 1f, 9.6f)
+        .Shelf(-3.4f, 6.6f, 3.2f)
+        .Anchor("LevelObjects/Pudding1_Ts", -1.6f, 0f)
+        .Anchor("LevelObjects/Pudding2_Ts", 3.6f, 0f)
+        .Machine("LevelObjects/toster_Ts", -3.2f, 6.6f, -36f)
+        .Anchor("Player_Ts", -3.8f, 0.3f)
+        .Anchor("ForkBase_Ts", 2.8f, 0f)
+        .Spawner("BoomBirth1_Ts", -3f)
+        .Spawner("BoomBirth2_Ts", 3.5f)
+        .Coin(-1.6f, 3.6f).Coin(-1.2f, 10.4f).Coin(2f, 11.4f);
 }

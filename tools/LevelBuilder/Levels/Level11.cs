@@ -3,13 +3,14 @@ namespace LevelBuilder.Levels;
 /// <summary>Level 11: the first saw, spinning on the worktop between the character and the fork: hop over it.</summary>
 public static class Level11
 {
-    public static LevelSketch Build() => new LevelSketch(11, "Mind the saw: hop over the saw on the worktop")
-        .Room(12f, 15f)
-        .Window(-2.5f, 10f)
-        .Clock(3.5f, 11.5f)
-        .Anchor("LevelObjects/Saw_Ts", 0f, 0.8f)
-        .Anchor("ForkBase_Ts", 4f, 0f)
-        .Anchor("Player_Ts", -4f, 0.5f)
-        .Anchor("BoomBirth_Ts", -4f, 14.2f)
-        .Coin(-1.2f, 4f).Coin(0f, 4.6f).Coin(1.2f, 4f);
+    public static LevelSketch Build() => new LevelSketch(11, "Mind the saw: hop over the blade on the worktop")
+        .Room(10f, 13f)
+        .Window(-2.4f, 8.8f)
+        .Clock(3f, 10f)
+        .Utensils(0.4f, 7.2f)
+        .Anchor("LevelObjects/Saw_Ts", 0.2f, 0.95f)
+        .Anchor("ForkBase_Ts", 3.2f, 0f)
+        .Anchor("Player_Ts", -3f, 0.3f)
+        .Spawner("BoomBirth_Ts", -3.5f)
+        .Coin(-1f, 3.4f).Coin(0.2f, 4f).Coin(1.4f, 3.4f);
 }

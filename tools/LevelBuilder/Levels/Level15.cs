@@ -1,16 +1,16 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 15: a saw guards the shelf edge and a pudding lies low; a well-aimed bounce lands beyond the saw.</summary>
+/// <summary>Level 15: a saw guards the edge of the fork's shelf and a pudding lies low; a well-aimed bounce lands beyond the blade.</summary>
 public static class Level15
 {
     public static LevelSketch Build() => new LevelSketch(15, "Saw on the shelf: bounce past the blade to the fork")
-        .Room(12f, 18f)
-        .Window(-3f, 13f)
-        .Shelf(3.6f, 7f, 4.8f)
-        .Anchor("LevelObjects/Pudding_Ts", 0f, 0f)
-        .Anchor("LevelObjects/Saw_Ts", 2f, 7.8f)
-        .Anchor("Player_Ts", -4.5f, 0.5f)
-        .Anchor("ForkBase_Ts", 5f, 7f)
-        .Anchor("BoomBirth_Ts", -3f, 17.2f)
-        .Coin(0f, 4f).Coin(2f, 11f).Coin(4f, 10f);
+        .Room(10f, 16f)
+        .Window(-2.6f, 12.2f)
+        .Shelf(2.9f, 6.6f, 4.2f)
+        .Anchor("LevelObjects/Pudding_Ts", -0.8f, 0f)
+        .Anchor("LevelObjects/Saw_Ts", 1.6f, 7.55f)
+        .Anchor("Player_Ts", -3.6f, 0.3f)
+        .Anchor("ForkBase_Ts", 4f, 6.6f)
+        .Spawner("BoomBirth_Ts", -3.2f)
+        .Coin(-0.8f, 3.4f).Coin(0.8f, 10f).Coin(3.2f, 10.6f);
 }

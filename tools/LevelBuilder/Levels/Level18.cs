@@ -1,20 +1,24 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 18: three buttons; the fork is locked in the middle of the room and every button opens one of its doors.</summary>
+/// <summary>Level 18: three switches. The fork is locked up on the top shelf behind three roller doors in a row; each button opens one of them.</summary>
 public static class Level18
 {
-    public static LevelSketch Build() => new LevelSketch(18, "Three switches: unlock the fork's cage")
-        .Room(12f, 19f)
-        .Window(3f, 15f)
-        .Shelf(-4.2f, 7f, 3.6f)
-        .Shelf(4.2f, 7f, 3.6f)
-        .Shelf(0f, 12f, 3f)
-        .Anchor("LevelObjects/ForkBase_Ts", 0f, 12f)
-        .Switch("Button1_Ts", -4.6f, 7f, LevelIds.Level18DoorA)
-        .Switch("Button2_Ts", 4.6f, 7f, LevelIds.Level18DoorB)
-        .Switch("Button3_Ts", 0f, 0f, LevelIds.Level18DoorC)
-        .Anchor("Player_Ts", -4.5f, 0.5f)
-        .Anchor("BoomBirth1_Ts", -3.5f, 18.2f)
-        .Anchor("BoomBirth2_Ts", 3.5f, 18.2f)
-        .Coin(-2f, 4f).Coin(2f, 4f).Coin(0f, 15f);
+    public static LevelSketch Build() => new LevelSketch(18, "Three switches: three doors stand between you and the fork")
+        .Room(11f, 18f)
+        .Window(2.8f, 15.4f)
+        .Shelf(-4.1f, 5f, 2.8f)
+        .Shelf(4.1f, 5f, 2.8f)
+        .Shelf(1.1f, 10f, 8.8f)
+        .Block(1.1f, 13.4f, 8.8f, 0.6f, "Hood")
+        .Door("LevelObjects/DoorA", -1.6f, 10f, LevelIds.Level18DoorA)
+        .Door("LevelObjects/DoorB", 0.4f, 10f, LevelIds.Level18DoorB)
+        .Door("LevelObjects/DoorC", 2.4f, 10f, LevelIds.Level18DoorC)
+        .Anchor("LevelObjects/ForkBase_Ts", 4.4f, 10f)
+        .Switch("Button1_Ts", -4.2f, 5f, LevelIds.Level18DoorA)
+        .Switch("Button2_Ts", 4.2f, 5f, LevelIds.Level18DoorB)
+        .Switch("Button3_Ts", 0.4f, 0f, LevelIds.Level18DoorC)
+        .Anchor("Player_Ts", -3.6f, 0.3f)
+        .Spawner("BoomBirth1_Ts", -4f)
+        .Spawner("BoomBirth2_Ts", 4.5f)
+        .Coin(-4.2f, 7f).Coin(4.2f, 7f).Coin(-3f, 11.4f);
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>What happens when the solver hands back a body with NaN in it, and when continuous collision runs.</summary>
+public class NonFiniteTests
+{
+    [Fact]
+    public void A_body_the_solver_poisons_returns_to_its_last_pose_at_rest_and_is_reported_once()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Floor();
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 0.5f, 0));
+        f.Steps(30);
+        var rest = ball.Transform.Position;
+
+        // What a degenerate constraint leaves behind: the step integrates NaN into the pose.
+        ball._body!.Solid!.Velocity = new JVector(float.NaN, 0, 0);
+        f.Steps(1);
+        Assert.Equal(rest.X, ball.Transform.Position.X, 3);
+        Assert.True(float.IsFinite(ball.Velocity.X));
+        f.Steps(20);
+        Assert.Equal(rest.Y, ball.Transform.Position.Y, 2);
+
+        ball._body!.Solid!.Velocity = new JVector(float.NaN, 0, 0);
+        f.Steps(1);
+        Assert.Single(f.Test.Errors, e => e.Contains("non-finite", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(20f, true)]
+    public void Continuous_collision_sweeps_only_while_a_body_is_fast(float speed, bool swept)
+    {
+        using var f = new PhysicsFixture();
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 5, 0));
+        ball.UseGravity = false;
+        ball.CollisionDetection = CollisionDetectionMode.Continuous;
+        ball.Velocity = new Vector3(speed, 0, 0);
+        f.Steps(1);
+        Assert.Equal(swept, ball._body!.Solid!.EnableCcd);
+    }
+}
