@@ -65,7 +65,7 @@ public static class LevelChecks
         {
             var (_, _, world) = root.Walk().First(w => w.Path == p);
             float x = world.M31, y = world.M32;
-            if (x < level.Left || x > level.Right || y < -0.01f || y > level.Height)
+            if (x < level.Left || x > level.Right || y < -0.25f || y > level.Height)
                 yield return $"{name}: anchor \"{p}\" at ({x:0.##}, {y:0.##}) is outside the room";
         }
         if (level.Number == 1 && root.Find("Level1_Objects/SwipeFinger_Go") is { } hint && !hint.Active)

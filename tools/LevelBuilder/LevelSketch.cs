@@ -157,8 +157,29 @@ public sealed class LevelSketch
     public const float MachineHalfWidth = 1.2f;
 
     /// <summary>A switch door that belongs to the room itself, standing on y, opened by the switch with <paramref name="id"/>.</summary>
-    public LevelSketch Door(string path, float x, float y, int id, float rotZ = 0f) =>
-        Embed(path, DoorTemplate, x, y, rotZ, t => t.Set("HotFix.Level64door", "MId", id));
+    public LevelSketch Door(string path, float x, float y, int id)
+    {
+        Embed(path, DoorTemplate, x, y, 0f, t => t.Set("HotFix.Level64door", "MId", id));
+        return Blocker(path + " Housing", x, y + DoorLeafHeight + 0.2f, 1.5f, 0.4f);
+    }
+
+    /// <summary>Height of a switch door's leaf; its housing (drawn, not solid in the template) sits above it.</summary>
+    public const float DoorLeafHeight = 3f;
+
+    /// <summary>
+    /// A solid box that is not drawn, centred at (x, y): where something drawn needs to be solid (the housing
+    /// above a door's leaf, which would otherwise leave a slot the character slips through).
+    /// </summary>
+    public LevelSketch Blocker(string path, float x, float y, float width, float height)
+    {
+        var n = Root.At(path);
+        n.Position = new Vector3(x, y, 0f);
+        n.Scale = new Vector3(width, height, Depth);
+        n.Add(new Component(Types.BoxCollider));
+        n.Add(new Component(Types.Border));
+        Solids.Add((path, new Vector2(x, y), new Vector2(width, height), 0f));
+        return this;
+    }
 
     /// <summary>A basketball hoop with its ring centred at (x, y): falling through it slams the character down.</summary>
     public LevelSketch Hoop(string path, float x, float y) => Embed(path, HoopTemplate, x, y);

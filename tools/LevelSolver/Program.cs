@@ -45,7 +45,7 @@ public static class Program
         if (jobs > 1 && levels.Count > 1) return RunParallel(levels, jobs, seed, force, verifyOnly, book, wins);
 
         int failures = 0;
-        using var harness = new Runner();
+        using var harness = new Runner { Book = wins };
         foreach (int level in levels)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -54,6 +54,7 @@ public static class Program
             LevelWin? kept = null;
             if (stored != null && !force)
             {
+                harness.GiveUpSeconds = new AutoplayOptions().GiveUpSeconds;
                 var plain = harness.Play(level, stored.Swipes, Variation.Plain);
                 kept = plain.Won ? search.Verify(stored.Swipes, plain) : null;
                 Console.Out.WriteLine($"level {level}: stored win {(kept != null ? "holds" : "fails")} ({Search.Format(stored.Swipes)})");

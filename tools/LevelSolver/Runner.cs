@@ -13,17 +13,33 @@ public sealed class Runner : IDisposable
     private float _min;
     private float _last;
     private string _lastState = "";
+    private int _pressed;
+    private Vector2 _end;
+    private Vector2 _fork;
 
     public List<string> Errors => _trial.Errors;
 
+    /// <summary>Seconds after the last swipe before an attempt without a result is given up.</summary>
+    public float GiveUpSeconds
+    {
+        get => _trial.GiveUpSeconds;
+        set => _trial.GiveUpSeconds = value;
+    }
+
+    /// <summary>The stored win of each level, for the lead-in level of chained checks.</summary>
+    public WinBook Book { get; set; } = new();
+
     public AttemptResult Play(int level, IReadOnlyList<WinSwipe> swipes, Variation v)
     {
+        var before = v.Chained ? Book.Find(level - 1) : null;
         _bodies = null;
         _min = _last = float.MaxValue;
+        _pressed = 0;
+        _end = default;
         TrialResult r;
         try
         {
-            r = _trial.Play(level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+            r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
         }
         catch (ArithmeticException e) when (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
         {
@@ -31,7 +47,7 @@ public sealed class Runner : IDisposable
             Console.Error.WriteLine(_lastState);
             throw;
         }
-        return new AttemptResult(r.Outcome, r.Seconds, _min, _last, r.Frames);
+        return new AttemptResult(r.Outcome, r.Seconds, _min, _last, r.Frames, _pressed, _end, _fork);
     }
 
     // Distance from the nearest body of the character to the middle of the fork's trigger.
@@ -42,9 +58,16 @@ public sealed class Runner : IDisposable
         if (player == null || fork == null) return;
         _bodies ??= player.GameObject.GetComponentsInChildren<Rigidbody>();
         var goal = fork.Transform.Position + new Vector3(0f, 1f, 0f);
+        _fork = new Vector2(goal.X, goal.Y);
         float best = float.MaxValue;
+        var centre = Vector3.Zero;
         foreach (var b in _bodies)
-            if (b != null) best = MathF.Min(best, Vector3.Distance(b.Position, goal));
+        {
+            if (b == null) continue;
+            best = MathF.Min(best, Vector3.Distance(b.Position, goal));
+            centre += b.Position;
+        }
+        _end = new Vector2(centre.X, centre.Y) / Math.Max(1, _bodies.Length);
         if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
         {
             var sb = new System.Text.StringBuilder($"t={Platform.Core.App.Current.Time.TimeSinceStart:F3} state={player.State}\n");
@@ -52,6 +75,11 @@ public sealed class Runner : IDisposable
                 sb.Append($"  {rb.GameObject.Name} p={rb.Position} v={rb.Velocity} w={rb.AngularVelocity} kin={rb.IsKinematic} sim={rb.IsSimulated}\n");
             _lastState = sb.ToString();
         }
+        // Switches pressed so far: on switch levels they are the way to the fork, so they count towards it.
+        int pressed = 0;
+        foreach (var go in LevelObjMgr.Instance.MSwitchBtn)
+            if (go != null && go.GetComponent<SwitchButton>() is { HasTrigger: true }) pressed++;
+        _pressed = Math.Max(_pressed, pressed);
         _min = MathF.Min(_min, best);
         _last = best;
     }

@@ -34,12 +34,26 @@ public sealed class Search
     public int Population { get; set; } = 36;
     public int Elites { get; set; } = 6;
     public int Iterations { get; set; } = 8;
-    public int MaxSwipes { get; set; } = 3;
+    public int MaxSwipes { get; set; } = 2;
 
     /// <summary>Iterations spent improving a robust win once one is found.</summary>
     public int RefineIterations { get; set; } = 2;
 
     public int Attempts { get; private set; }
+
+    /// <summary>Width of the beam once whole-sequence sampling has given up.</summary>
+    public int BeamWidth { get; set; } = 6;
+
+    /// <summary>Continuations tried from each prefix of the beam.</summary>
+    public int BeamBranches { get; set; } = 24;
+
+    /// <summary>Longest win the beam looks for.</summary>
+    public int MaxBeamSwipes { get; set; } = 5;
+
+    /// <summary>While searching, an attempt is given up this long after its last swipe (the checks use the autoplayer's rule).</summary>
+    public float SearchGiveUpSeconds { get; set; } = 4f;
+
+    private readonly List<(double Score, List<WinSwipe> Swipes, AttemptResult R)> _seen = new();
 
     public LevelWin? Solve()
     {
@@ -48,7 +62,66 @@ public sealed class Search
             var win = SolveWith(k);
             if (win != null) return win;
         }
+        return Beam();
+    }
+
+    /// <summary>
+    /// Builds the sequence swipe by swipe: the best distinct prefixes so far (by switches pressed and where the
+    /// character ended up) each get a batch of next swipes, made after the character has had time to settle.
+    /// </summary>
+    private LevelWin? Beam()
+    {
+        var beam = Distinct(_seen.Where(e => e.Swipes.Count == 1));
+        for (int depth = 2; depth <= MaxBeamSwipes; depth++)
+        {
+            var next = new List<(double Score, List<WinSwipe> Swipes, AttemptResult R)>();
+            foreach (var prefix in beam)
+            {
+                for (int b = 0; b < BeamBranches; b++)
+                {
+                    // Half the tries aim roughly at the fork from where the character lies, half go anywhere.
+                    var x = b % 2 == 0 ? Aimed(prefix.R) : Uniform(1);
+                    x[0] = 0.6 + _rng.NextDouble() * 1.8;
+                    var swipes = new List<WinSwipe>(prefix.Swipes) { Decode(x)[0] };
+                    var r = Play(swipes);
+                    next.Add((r.Score, swipes, r));
+                    if (!r.Won) continue;
+                    var win = Verify(swipes, r);
+                    if (win == null) continue;
+                    _log.WriteLine($"level {_level}: robust win, {depth} swipes (beam), {win.WinSeconds:F2} s, after {Attempts} attempts");
+                    return win;
+                }
+            }
+            beam = Distinct(next);
+            var top = beam[0];
+            _log.WriteLine($"level {_level}: beam depth {depth}: best score {top.Score:F2} ({Describe(top.R)}, switches {top.R.SwitchesPressed})");
+        }
         return null;
+    }
+
+    private double[] Aimed(AttemptResult from)
+    {
+        var d = from.Fork - from.End;
+        double toFork = Math.Atan2(d.Y + 2.0, d.X) * 180.0 / Math.PI;
+        var x = new double[3];
+        x[1] = toFork + (_rng.NextDouble() * 2 - 1) * 35.0;
+        x[2] = Math.Log(120) + _rng.NextDouble() * (Math.Log(700) - Math.Log(120));
+        return x;
+    }
+
+    // The best attempt of each kind of outcome (switches pressed, where the character came to rest), best first.
+    private List<(double Score, List<WinSwipe> Swipes, AttemptResult R)> Distinct(IEnumerable<(double Score, List<WinSwipe> Swipes, AttemptResult R)> all)
+    {
+        var best = new Dictionary<(int, int, int), (double Score, List<WinSwipe> Swipes, AttemptResult R)>();
+        foreach (var e in all)
+        {
+            var key = (e.R.SwitchesPressed, (int)MathF.Round(e.R.End.X / 1.5f), (int)MathF.Round(e.R.End.Y / 1.5f));
+            if (!best.TryGetValue(key, out var have) || e.Score > have.Score) best[key] = e;
+        }
+        var list = best.Values.ToList();
+        list.Sort((a, b) => b.Score.CompareTo(a.Score));
+        if (list.Count > BeamWidth) list.RemoveRange(BeamWidth, list.Count - BeamWidth);
+        return list;
     }
 
     private LevelWin? SolveWith(int swipes)
@@ -93,8 +166,11 @@ public sealed class Search
     private AttemptResult Play(List<WinSwipe> swipes)
     {
         Attempts++;
+        _harness.GiveUpSeconds = SearchGiveUpSeconds;
         if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1") Console.Error.WriteLine("try " + Format(swipes));
-        return _harness.Play(_level, swipes, Variation.Plain);
+        var r = _harness.Play(_level, swipes, Variation.Plain);
+        _seen.Add((r.Score, swipes, r));
+        return r;
     }
 
     /// <summary>Plays the win under every check; returns it with its measured time if it won them all.</summary>
@@ -102,6 +178,7 @@ public sealed class Search
     {
         double worst = plain.Seconds;
         int won = 0;
+        _harness.GiveUpSeconds = new AutoplayOptions().GiveUpSeconds;
         foreach (var v in Variation.Checks)
         {
             Attempts++;

@@ -225,7 +225,7 @@ public sealed class AutoplayDriver : IFrameDriver
         LevelEnded?.Invoke(Level, state, now - StartedAt);
         _since = now;
         _lossesInARow = state == AttemptState.Won ? 0 : _lossesInARow + 1;
-        if (!_options.TakeRewards)
+        if (!_options.FinishLastLevel && _options.Levels is int n && _played >= n)
         {
             Finish(0);
             return;

@@ -17,8 +17,11 @@ public sealed class AutoplayOptions
     /// <summary>How long to look for a screen's button before doing its work directly.</summary>
     public float ScreenWaitSeconds { get; set; } = 3f;
 
-    /// <summary>Take the reward after a win (off for the solver, which only wants the outcome).</summary>
-    public bool TakeRewards { get; set; } = true;
+    /// <summary>
+    /// Press the result screen's button after the last level too (off for trials, which only want its outcome;
+    /// the levels before it always move on through the screens).
+    /// </summary>
+    public bool FinishLastLevel { get; set; } = true;
 
     /// <summary>Print the per-level and closing lines.</summary>
     public bool Report { get; set; } = true;

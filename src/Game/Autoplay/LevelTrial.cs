@@ -26,6 +26,9 @@ public sealed class LevelTrial : IDisposable
     /// <summary>Longest attempt, in frames, before it counts as stuck.</summary>
     public int MaxFrames { get; set; } = 60 * 25;
 
+    /// <summary>An attempt with no result this long after its last swipe counts as lost (the autoplayer's rule).</summary>
+    public float GiveUpSeconds { get; set; } = new AutoplayOptions().GiveUpSeconds;
+
     /// <summary>Errors logged during the last attempt (a broken level shows here first).</summary>
     public List<string> Errors { get; } = new();
 
@@ -34,7 +37,16 @@ public sealed class LevelTrial : IDisposable
     /// that many frames, which shifts the physics steps against the frames; <paramref name="afterFrame"/> is
     /// called after every frame while the level runs.
     /// </summary>
-    public TrialResult Play(int level, IReadOnlyList<WinSwipe> swipes, int seed, int extraFrames = 0, Action<App>? afterFrame = null)
+    public TrialResult Play(int level, IReadOnlyList<WinSwipe> swipes, int seed, int extraFrames = 0, Action<App>? afterFrame = null) =>
+        Play(null, level, swipes, seed, extraFrames, afterFrame);
+
+    /// <summary>
+    /// The same, but the game first plays <paramref name="before"/> (the stored win of an earlier level) and takes
+    /// its reward, so the attempt starts as it does inside a whole run: a character carried over, a world that
+    /// has seen a level come and go, random numbers further along. <paramref name="afterFrame"/> sees only the
+    /// attempt's own level.
+    /// </summary>
+    public TrialResult Play(LevelWin? before, int level, IReadOnlyList<WinSwipe> swipes, int seed, int extraFrames = 0, Action<App>? afterFrame = null)
     {
         Errors.Clear();
         Log.Reset(echoToConsole: false).AddListener((text, _, type) =>
@@ -56,39 +68,46 @@ public sealed class LevelTrial : IDisposable
             LogToFile = false,
             EchoLog = false,
         });
-        app.Prefs.SetInt(FloderConfig.LevelKey, level);
+        app.Prefs.SetInt(FloderConfig.LevelKey, before?.Level ?? level);
         app.LoadScene(Program.BootScene);
 
         var book = new WinBook();
+        if (before != null) book.Put(before);
         book.Put(new LevelWin { Level = level, Swipes = swipes.ToList() });
         var options = new AutoplayOptions
         {
-            Levels = 1,
-            TakeRewards = false,
+            Levels = before == null ? 1 : 2,
+            FinishLastLevel = false,
             Report = false,
             SettleSeconds = AutoplayOptions.DefaultSettleSeconds + extraFrames * FrameTime,
+            GiveUpSeconds = GiveUpSeconds,
         };
         var driver = new AutoplayDriver(new HotFixGame(), GameProbe.Create(), book, TextWriter.Null, options);
         var outcome = AttemptState.Pending;
         double seconds = 0;
+        int played = 0;
+        int lastOf = before == null ? 0 : 1;
+        bool leadInLost = false;
         driver.LevelEnded += (_, state, s) =>
         {
+            if (played++ < lastOf && state != AttemptState.Won) leadInLost = true;
             outcome = state;
             seconds = s;
         };
 
         var pointer = PointerFrame.At(new Vector2(app.Screen.Width / 2f, app.Screen.Height / 2f));
         int frame = 0;
-        for (; frame < MaxFrames && !driver.Finished; frame++)
+        for (; frame < MaxFrames * (lastOf + 1) && !driver.Finished && !leadInLost; frame++)
         {
             var p = new PointerFrame(pointer.Position, pointer.Held, false, false);
             driver.BeforeFrame(app, ref p);
             pointer = p;
             app.Tick(FrameTime, p);
             ((Platform.Hosting.IFrameDriver)driver).AfterFrame(app);
-            if (DataManager.MGameFightState == GameFightState.GameRun) afterFrame?.Invoke(app);
+            if (played == lastOf && DataManager.MGameFightState == GameFightState.GameRun) afterFrame?.Invoke(app);
         }
-        if (!driver.Finished) outcome = AttemptState.Lost;
+        // A lead-in level that was lost, or a run that never finished, is no result for this level.
+        if (!driver.Finished || leadInLost || played <= lastOf) outcome = AttemptState.Lost;
         return new TrialResult(outcome, seconds, frame);
     }
 
