@@ -9,11 +9,11 @@ public static class Level10
         .Block(0.6f, 0f, 1f, 9.6f)
         .Shelf(-3.4f, 6.6f, 3.2f)
         .Anchor("LevelObjects/Pudding1_Ts", -1.6f, 0f)
-        .Anchor("LevelObjects/Pudding2_Ts", 3.6f, 0f)
+        .Anchor("LevelObjects/Pudding2_Ts", 2.1f, 0f)
         .Machine("LevelObjects/toster_Ts", -3.2f, 6.6f, -36f)
         .Anchor("Player_Ts", -3.8f, 0.3f)
-        .Anchor("ForkBase_Ts", 2.8f, 0f)
+        .Anchor("ForkBase_Ts", 4.1f, 0f)
         .Spawner("BoomBirth1_Ts", -3f)
         .Spawner("BoomBirth2_Ts", 3.5f)
-        .Coin(-1.6f, 3.6f).Coin(-1.2f, 10.4f).Coin(2f, 11.4f);
+        .Coin(-1.6f, 3.6f).Coin(-1.2f, 10.4f).Coin(3f, 11f);
 }

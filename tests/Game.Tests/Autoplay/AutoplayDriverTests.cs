@@ -3,7 +3,7 @@ using Game.Autoplay;
 using Game.Scripting;
 using Platform.Core;
 
-namespace Game.Tests;
+namespace Game.Tests.Autoplay;
 
 /// <summary>The autoplayer against a scripted game: what it presses and when, what it prints, when it stops.</summary>
 public sealed class AutoplayDriverTests : IDisposable
