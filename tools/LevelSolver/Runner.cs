@@ -40,6 +40,8 @@ public sealed class Runner : IDisposable
         try
         {
             r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+            // A lead-in that no longer wins says nothing about this level: check it on its own instead.
+            if (r.LeadInLost) r = _trial.Play(null, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
         }
         catch (ArithmeticException e) when (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
         {

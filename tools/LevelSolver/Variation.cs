@@ -17,7 +17,7 @@ public readonly record struct Variation(int Seed, int ExtraFrames, bool Chained 
         var list = new List<Variation>();
         foreach (int seed in new[] { 11, 23 })
             for (int f = 0; f < 6; f++) list.Add(new Variation(seed, f));
-        foreach (int seed in new[] { 1, 5, 17 })
+        foreach (int seed in new[] { 1, 2, 5, 17 })
             for (int f = 0; f < 6; f += 2) list.Add(new Variation(seed, f, Chained: true));
         return list;
     }

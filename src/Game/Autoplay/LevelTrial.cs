@@ -108,7 +108,7 @@ public sealed class LevelTrial : IDisposable
         }
         // A lead-in level that was lost, or a run that never finished, is no result for this level.
         if (!driver.Finished || leadInLost || played <= lastOf) outcome = AttemptState.Lost;
-        return new TrialResult(outcome, seconds, frame);
+        return new TrialResult(outcome, seconds, frame, leadInLost);
     }
 
     public void Dispose()

@@ -157,22 +157,6 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Turns the gathered continuous force and torque into one step's impulse, just before the step.</summary>
-    /// <summary>Speed (units per second) above which a continuous body is swept against what it may hit.</summary>
-    public const float CcdSpeed = 4f;
-
-    /// <summary>
-    /// Continuous collision is switched on only while the body is fast enough to pass through something in
-    /// one step. A slow body gains nothing from the sweep, and the solver's sweep of an almost resting body
-    /// pressed against a wall produced NaN and threw out of the step.
-    /// </summary>
-    public void UpdateCcd()
-    {
-        if (Solid == null || Owner == null) return;
-        bool ccd = Owner.CollisionDetection == CollisionDetectionMode.Continuous && !Owner.IsKinematic &&
-                   (Solid.Velocity.LengthSquared() > CcdSpeed * CcdSpeed || Solid.AngularVelocity.LengthSquared() > CcdSpeed * CcdSpeed * 9f);
-        if (Solid.EnableCcd != ccd) Solid.EnableCcd = ccd;
-    }
-
     public void ApplyGatheredForces(float step)
     {
         if (Solid == null) return;
@@ -222,7 +206,8 @@ internal sealed class PhysicsBody
         if (!rb.IsKinematic) HasDrive = false;
         // Each of these wakes the body or drops solver state when assigned, so only changes are written.
         if (Solid.AffectedByGravity != rb.UseGravity) Solid.AffectedByGravity = rb.UseGravity;
-        UpdateCcd();
+        bool ccd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        if (Solid.EnableCcd != ccd) Solid.EnableCcd = ccd;
         var axes = ToMotionAxes(rb.Constraints);
         if (Solid.AllowedMotion != axes) Solid.AllowedMotion = axes;
         float step = World.StepSeconds;

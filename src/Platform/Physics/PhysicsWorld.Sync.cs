@@ -102,7 +102,6 @@ public sealed partial class PhysicsWorld
             var b = _moving[i];
             if (!b.Active || b.Solid == null) continue;
             b.ApplyGatheredForces(step);
-            b.UpdateCcd();
             if (!b.HasDrive) continue;
             var solid = b.Solid;
             if (!b.IsKinematic)

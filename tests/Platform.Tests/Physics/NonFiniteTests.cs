@@ -4,7 +4,7 @@ using Platform.Physics;
 
 namespace Platform.Tests.Physics;
 
-/// <summary>What happens when the solver hands back a body with NaN in it, and when continuous collision runs.</summary>
+/// <summary>What happens when the solver hands back a body with NaN in it.</summary>
 public class NonFiniteTests
 {
     [Fact]
@@ -27,19 +27,5 @@ public class NonFiniteTests
         ball._body!.Solid!.Velocity = new JVector(float.NaN, 0, 0);
         f.Steps(1);
         Assert.Single(f.Test.Errors, e => e.Contains("non-finite", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData(0.5f, false)]
-    [InlineData(20f, true)]
-    public void Continuous_collision_sweeps_only_while_a_body_is_fast(float speed, bool swept)
-    {
-        using var f = new PhysicsFixture();
-        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 5, 0));
-        ball.UseGravity = false;
-        ball.CollisionDetection = CollisionDetectionMode.Continuous;
-        ball.Velocity = new Vector3(speed, 0, 0);
-        f.Steps(1);
-        Assert.Equal(swept, ball._body!.Solid!.EnableCcd);
     }
 }
