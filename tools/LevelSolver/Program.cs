@@ -19,7 +19,7 @@ public static class Program
     {
         var levels = Enumerable.Range(1, 21).ToList();
         int jobs = 1, seed = 1;
-        bool force = false, verifyOnly = false;
+        bool force = false, verifyOnly = false, sameness = false;
         string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
         string? resultFile = null;
         for (int i = 0; i < args.Length; i++)
@@ -34,6 +34,7 @@ public static class Program
                 case "--book": book = Next(); break;
                 case "--force": force = true; break;
                 case "--verify": verifyOnly = true; break;
+                case "--sameness": sameness = true; break;
                 case "--result": resultFile = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument \"{a}\"");
@@ -42,6 +43,7 @@ public static class Program
         }
 
         var wins = File.Exists(book) ? WinBook.Parse(File.ReadAllText(book)) : new WinBook();
+        if (sameness) return Sameness.Run(wins, levels, seed, Console.Out);
         if (jobs > 1 && levels.Count > 1) return RunParallel(levels, jobs, seed, force, verifyOnly, book, wins);
 
         int failures = 0;

@@ -32,7 +32,7 @@ public sealed class BoomBirth : Behaviour
     /// <summary>Draws the time to the next bomb.</summary>
     public void InitTime()
     {
-        float t = GameRandom.Range(MMinTime, MMaxTime);
+        float t = LevelRandom.Range(MMinTime, MMaxTime);
         var level = DataManager.GetDataByDataType<DataGameLevel>();
         int progress = level?.MCurLevel ?? 1;
         if (progress > 5) t = MathF.Max(t / progress, ShortestInterval);

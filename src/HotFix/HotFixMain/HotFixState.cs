@@ -12,6 +12,7 @@ public static class HotFixState
         GameProcedureFsmMgr.Reset();
         PlayerController.Reset();
         FishBow.Reset();
+        LevelRandom.Reset();
         Sounds.Played = null;
         Screens.Reset();
         GameMain.HotFixName = string.Empty;

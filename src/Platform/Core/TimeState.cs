@@ -45,6 +45,12 @@ public sealed class TimeState
 
     internal double FixedAccumulator;
 
+    /// <summary>
+    /// Drops the time piled up towards the next fixed step, so the steps from here on fall on the same frames
+    /// whatever ran before (a level's start, which must play the same after any other level).
+    /// </summary>
+    public void RestartFixedSteps() => FixedAccumulator = 0;
+
     internal void BeginFrame(float realFrameSeconds)
     {
         if (realFrameSeconds < 0 || float.IsNaN(realFrameSeconds)) realFrameSeconds = 0;
