@@ -87,12 +87,7 @@ public sealed class PlayerController : Behaviour
         EventManager.AddListener<StartGameEvt>(OnGameStart);
     }
 
-    protected override void Start()
-    {
-        // The first level was placed before the pose was known: it waits for its start like every other.
-        if (DataManager.MGameFightState != GameFightState.GameRun) PlaceBodies(held: true);
-        ChangeSkin();
-    }
+    protected override void Start() => ChangeSkin();
 
     // The pose as made, before any physics step moved it: the same in every run, whatever level came first.
     private void RecordPose()
