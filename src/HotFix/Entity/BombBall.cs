@@ -88,8 +88,8 @@ public sealed class BombBall : Behaviour
         _timer -= Time.DeltaTime;
         if (_timer < WarningTime)
         {
-            // Measured from the start of the warning, so the pulse owes nothing to what ran before the level.
-            float now = WarningTime - _timer;
+            // Time within the level, so every bomb pulses in step and nothing depends on what ran before.
+            float now = LevelClock.Seconds;
             if (_isScaling) Transform.LocalScale = _originalScale + (_originalScale * 1.2f - _originalScale) * PingPong01(now / scaleDuration);
             if (_isFlashing) Flash(PingPong01(now / flashDuration));
         }

@@ -13,6 +13,7 @@ public static class HotFixState
         PlayerController.Reset();
         FishBow.Reset();
         LevelRandom.Reset();
+        LevelClock.Reset();
         Sounds.Played = null;
         Screens.Reset();
         GameMain.HotFixName = string.Empty;

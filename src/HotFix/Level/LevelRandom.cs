@@ -19,7 +19,7 @@ public static class LevelRandom
     /// <summary>The seed the current level's draws started from.</summary>
     public static int Seed => s_source.Seed;
 
-    /// <summary>Earlier tries, in a row, of the current level at the current progress.</summary>
+    /// <summary>Earlier tries, in a row and lost, of the current level at the current progress.</summary>
     public static int Retries => s_tries;
 
     /// <summary>Starts the draws of a level being entered at the given progress (the saved level).</summary>
@@ -30,6 +30,13 @@ public static class LevelRandom
         s_level = level;
         s_progress = progress;
         Begin(SeedFor(App.CurrentOrNull?.Options.Seed ?? 0, level, progress, s_tries));
+    }
+
+    /// <summary>The level was won: the next entry is a first try, whichever level it is.</summary>
+    public static void EndTries()
+    {
+        s_level = s_progress = 0;
+        s_tries = 0;
     }
 
     /// <summary>The seed of a level's draws for the run seed, the level, the progress and the retries before.</summary>

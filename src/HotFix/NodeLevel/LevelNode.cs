@@ -38,6 +38,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     private void Entered(GameObject level)
     {
         _levelGo = level;
+        LevelClock.Restart();
         LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         _view = new TView();
         _view.Init(level);
