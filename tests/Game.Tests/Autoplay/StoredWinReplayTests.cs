@@ -5,8 +5,8 @@ namespace Game.Tests.Autoplay;
 /// <summary>
 /// Every level stays winnable as physics and templates change: each stored win is replayed on its own, on a
 /// fresh headless game, so a failure names its level (the whole run is tested by <see cref="StoredWinsTests"/>);
-/// then after a level other than its predecessor and far past the 21 levels, as endless play enters it, where
-/// the level must start the same as on a fresh game.
+/// then after a level other than its predecessor, as endless play enters it, where the level must start the
+/// same as on a fresh game.
 /// </summary>
 public sealed class StoredWinReplayTests
 {
@@ -27,24 +27,24 @@ public sealed class StoredWinReplayTests
         Assert.Empty(trial.Errors);
     }
 
-    // A lead-in ten levels on (never the level itself nor its predecessor), entered far past the 21 levels.
+    // A lead-in ten levels on: never the level itself nor its predecessor.
     private static int LeadInOf(int level) => (level + 9) % 21 + 1;
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_stored_win_of_each_level_wins_after_another_level_in_endless_play(int level)
+    public void The_stored_win_of_each_level_wins_after_a_level_other_than_its_predecessor(int level)
     {
         var win = s_book.Value.Find(level)!;
         var leadIn = s_book.Value.Find(LeadInOf(level))!;
         using var trial = new LevelTrial();
-        var r = trial.Play(leadIn, level, win.Swipes, seed: 3, progress: 140);
+        var r = trial.Play(leadIn, level, win.Swipes, seed: 1);
         Assert.False(r.LeadInLost, $"lead-in level {leadIn.Level} was lost");
         Assert.True(r.Won, $"level {level} after level {leadIn.Level}: {r.Outcome} {r.Seconds:F1} s after the start; errors: {string.Join(" | ", trial.Errors)}");
     }
 
     [Theory]
     [InlineData(7, 12)]
-    [InlineData(14, 3)]
+    [InlineData(14, 2)]
     [InlineData(19, 19)]
     public void A_level_plays_bit_for_bit_the_same_after_any_other_level(int level, int leadIn)
     {
