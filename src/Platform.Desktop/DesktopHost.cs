@@ -90,6 +90,7 @@ internal sealed class DesktopSession : IDisposable
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
