@@ -19,6 +19,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("1600x900", 1600, 900, false)]
+    [InlineData("360X640", 360, 640, false)]
+    [InlineData(null, 0, 0, true)]
+    public void Reads_the_window_size_or_full_screen(string? size, int w, int h, bool full)
+    {
+        var c = CommandLine.Parse(size != null ? new[] { "--size", size } : new[] { "--fullscreen" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal((w, h, full), (c.WindowWidth, c.WindowHeight, c.FullScreen));
+    }
+
+    [Theory]
     [InlineData("unknown argument", "--fast")]
     [InlineData("--frames needs", "--frames")]
     [InlineData("--frames needs", "--frames", "-1")]
@@ -27,6 +38,13 @@ public sealed class CommandLineTests
     [InlineData("--levels only goes with --autoplay", "--levels", "3")]
     [InlineData("--lang needs zh or en", "--lang", "fr")]
     [InlineData("--lang needs zh or en", "--lang")]
+    [InlineData("--size needs", "--size")]
+    [InlineData("--size needs", "--size", "1600")]
+    [InlineData("--size needs", "--size", "1600x")]
+    [InlineData("--size needs", "--size", "-1600x900")]
+    [InlineData("--size needs", "--size", "100x900")]
+    [InlineData("--size needs", "--size", "1600x90000")]
+    [InlineData("do not go together", "--size", "1600x900", "--fullscreen")]
     public void Refuses_malformed_arguments(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

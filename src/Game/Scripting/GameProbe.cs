@@ -36,8 +36,10 @@ public sealed class GameProbe : IGameProbe
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
         pixel = new Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
-        error = string.Empty;
-        return true;
+        // Scripts only do what a player can: no taps outside the window or through another element.
+        var problem = TapReach.Problem(Platform.Core.App.Current, rt, pixel);
+        error = problem ?? string.Empty;
+        return problem == null;
     }
 
     public string DescribeState()
@@ -95,7 +97,7 @@ public sealed class GameProbe : IGameProbe
         return null;
     }
 
-    private static string ShortName(string windowName)
+    internal static string ShortName(string windowName)
     {
         int dot = windowName.LastIndexOf('.');
         return dot < 0 ? windowName : windowName[(dot + 1)..];
