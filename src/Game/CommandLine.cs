@@ -16,6 +16,9 @@ public sealed class CommandLine
     public int? Levels { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>"zh" or "en" when the language was asked for.</summary>
+    public string? Lang { get; private set; }
+
     /// <summary>Window size asked with --size WxH; 0 when not given.</summary>
     public int WindowWidth { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class CommandLine
           --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --lang zh|en       language of the texts (default: the saved choice, else the system locale)
           --size WxH         open the window at this size in pixels (for example 1600x900)
           --fullscreen       open the window full screen
           --help             this text
@@ -88,6 +92,10 @@ public sealed class CommandLine
                 case "--screenshot":
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--lang":
+                    c.Lang = Next()?.ToLowerInvariant();
+                    if (c.Lang is not ("zh" or "en")) { error = "--lang needs zh or en"; return null; }
                     break;
                 case "--script":
                     c.ScriptPath = Next();

@@ -106,6 +106,7 @@ public static class Program
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
+        KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
         var app = new App(new AppOptions
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),

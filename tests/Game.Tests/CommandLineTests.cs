@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var c = CommandLine.Parse(new[] { "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-3", "--bench", "--screenshot", "s.png", "--autoplay", "--levels", "21" }, out var error)!;
+        var c = CommandLine.Parse(new[] { "--headless", "--frames", "120", "--data-dir", "D", "--seed", "-3", "--bench", "--screenshot", "s.png", "--autoplay", "--levels", "21", "--lang", "EN" }, out var error)!;
         Assert.Null(error);
         Assert.True(c.Headless);
         Assert.Equal(120, c.Frames);
@@ -15,6 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal("s.png", c.ScreenshotPath);
         Assert.True(c.Autoplay);
         Assert.Equal(21, c.Levels);
+        Assert.Equal("en", c.Lang);
     }
 
     [Theory]
@@ -35,6 +36,8 @@ public sealed class CommandLineTests
     [InlineData("--frames needs", "--frames", "ten")]
     [InlineData("--data-dir needs", "--data-dir", "--headless")]
     [InlineData("--levels only goes with --autoplay", "--levels", "3")]
+    [InlineData("--lang needs zh or en", "--lang", "fr")]
+    [InlineData("--lang needs zh or en", "--lang")]
     [InlineData("--size needs", "--size")]
     [InlineData("--size needs", "--size", "1600")]
     [InlineData("--size needs", "--size", "1600x")]

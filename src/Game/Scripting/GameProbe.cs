@@ -66,7 +66,26 @@ public sealed class GameProbe : IGameProbe
         sb.Append(" coins=").Append(game?.CoinCount ?? 0);
         sb.Append(" saved=").Append(DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 0);
         sb.Append(" skin=").Append(game?.MCurSkin ?? string.Empty);
+        sb.Append(" lang=").Append(Localization.Current.Code());
         return sb.ToString();
+    }
+
+    public void DescribeTexts(List<string> lines)
+    {
+        if (!GameEngine.Contains<WindowManager>()) return;
+        var texts = new List<Text>();
+        foreach (var w in WindowManager.Instance!.Stack)
+        {
+            if (!w.IsOpening || w.gameobject == null || !w.gameobject.ActiveInHierarchy) continue;
+            texts.Clear();
+            ShownTexts.Collect(w.gameobject.Transform, texts);
+            var sb = new StringBuilder("texts: ").Append(ShortName(w.WindowName)).Append(':');
+            for (int i = 0; i < texts.Count; i++)
+            {
+                sb.Append(i == 0 ? " \"" : " | \"").Append(texts[i].PlainText).Append('"');
+            }
+            lines.Add(sb.ToString());
+        }
     }
 
     // The open window of that class name (windows are named by their full class name).
