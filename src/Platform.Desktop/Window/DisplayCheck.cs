@@ -22,7 +22,7 @@ public static class DisplayCheck
         {
             if (s_checkedDisplay != display)
             {
-                s_checkedProblem = CanOpen() ? null : Advice($"cannot open display \"{display}\"");
+                s_checkedProblem = CanOpen(display) ? null : Advice($"cannot open display \"{display}\"");
                 s_checkedDisplay = display;
             }
             return s_checkedProblem;
@@ -34,11 +34,12 @@ public static class DisplayCheck
     private static string Advice(string why) =>
         $"no display ({why}): run the game in a desktop session, under a virtual screen (xvfb-run -a dotnet run --project src/Game), or without a window with --headless";
 
-    private static bool CanOpen()
+    // The name is passed on: the process's own environment may differ from what .NET reports after a change.
+    private static bool CanOpen(string display)
     {
         try
         {
-            var d = XOpenDisplay(IntPtr.Zero);
+            var d = XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
             XCloseDisplay(d);
             return true;
@@ -51,7 +52,7 @@ public static class DisplayCheck
     }
 
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
