@@ -6,8 +6,6 @@ public sealed class LifecycleTests : IDisposable
 {
     private readonly TestApp _t = new();
 
-    public LifecycleTests() => Recorder.Events.Clear();
-
     public void Dispose() => _t.Dispose();
 
     [Fact]
@@ -15,17 +13,17 @@ public sealed class LifecycleTests : IDisposable
     {
         var go = new GameObject("a");
         go.AddComponent<Recorder>();
-        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, _t.Journal.Lines);
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         // 0.02 s of frame time: exactly one fixed step, before start and update.
         _t.App.Tick(0.02f);
-        Assert.Equal(new[] { "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events.Where(e => !e.EndsWith("FixedUpdate")).ToArray());
-        Assert.DoesNotContain("r.FixedUpdate", Recorder.Events); // not started yet when the fixed step ran
+        Assert.Equal(new[] { "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines.Where(e => !e.EndsWith("FixedUpdate")).ToArray());
+        Assert.DoesNotContain("r.FixedUpdate", _t.Journal.Lines); // not started yet when the fixed step ran
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         _t.App.Tick(0.02f);
-        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines);
     }
 
     [Fact]
@@ -36,18 +34,18 @@ public sealed class LifecycleTests : IDisposable
         var child = new GameObject("c");
         child.Transform.SetParent(parent.Transform);
         child.AddComponent<Recorder>();
-        Assert.Empty(Recorder.Events);
+        Assert.Empty(_t.Journal.Lines);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
 
         parent.SetActive(true);
-        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, _t.Journal.Lines);
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "r.OnDisable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.OnDisable" }, _t.Journal.Lines);
         _t.Frames(2);
-        Assert.Equal(new[] { "r.OnDisable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.OnDisable" }, _t.Journal.Lines);
     }
 
     [Fact]
@@ -56,7 +54,7 @@ public sealed class LifecycleTests : IDisposable
         var go = new GameObject("a");
         var rec = go.AddComponent<Recorder>();
         _t.Frames(1);
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
 
         EngineObject.Destroy(go);
         Assert.True(go != null); // still present for the rest of the frame
@@ -64,8 +62,8 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(go == null);
         Assert.True(rec == null);
         Assert.False(go.IsPresent());
-        Assert.Contains("r.OnDisable", Recorder.Events);
-        Assert.Equal("r.OnDestroy", Recorder.Events.Last());
+        Assert.Contains("r.OnDisable", _t.Journal.Lines);
+        Assert.Equal("r.OnDestroy", _t.Journal.Lines.Last());
         Assert.DoesNotContain(go, _t.App.Scenes.ActiveScene.GetRootGameObjects());
     }
 
@@ -75,12 +73,12 @@ public sealed class LifecycleTests : IDisposable
         var go = new GameObject("a");
         var rec = go.AddComponent<Recorder>();
         rec.Enabled = false;
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         _t.Frames(2);
-        Assert.Empty(Recorder.Events);
+        Assert.Empty(_t.Journal.Lines);
         rec.Enabled = true;
         _t.Frames(1);
-        Assert.Equal(new[] { "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events.Where(e => !e.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines.Where(e => !e.EndsWith("FixedUpdate")));
     }
 
     [Fact]
@@ -89,7 +87,7 @@ public sealed class LifecycleTests : IDisposable
         new GameObject("bad").AddComponent<Thrower>();
         new GameObject("good").AddComponent<Recorder>();
         _t.Frames(1);
-        Assert.Contains("r.Update", Recorder.Events);
+        Assert.Contains("r.Update", _t.Journal.Lines);
         Assert.Contains(_t.Errors, e => e.Contains("boom"));
     }
 
