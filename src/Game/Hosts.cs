@@ -7,8 +7,6 @@ namespace Game;
 /// <summary>The hosts this build has: the desktop window, and the headless loop for tests and tools.</summary>
 internal static class Hosts
 {
-    public static bool DesktopAvailable => true;
-
     public static int RunDesktop(App app, HostOptions options) =>
         DesktopHost.Run(app, options, new DesktopOptions { Title = "飞吧香肠 Sausage Fling" });
 }

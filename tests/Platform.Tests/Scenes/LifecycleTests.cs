@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Scenes;
+using Platform.Tests.Physics;
 
 namespace Platform.Tests.Scenes;
 
@@ -24,6 +26,29 @@ public sealed class LifecycleTests : IDisposable
         _t.Journal.Lines.Clear();
         _t.App.Tick(0.02f);
         Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines);
+    }
+
+    [Fact]
+    public void Contact_callbacks_follow_each_physics_step_exit_enter_stay_then_collision()
+    {
+        // A ball just sinking into a floor, inside trigger zone A; zone B stands apart on the same floor.
+        PhysicsFixture.Floor();
+        PhysicsFixture.StaticBox("A", new Vector3(0, 0.5f, 0), new Vector3(2, 2, 2), trigger: true);
+        PhysicsFixture.StaticBox("B", new Vector3(10, 0.5f, 0), new Vector3(2, 2, 2), trigger: true);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 0.24f, 0), radius: 0.25f);
+        ball.GameObject.AddComponent<Recorder>();
+        _t.Journal.Clear();
+
+        _t.App.Tick(0.02f);
+        Assert.Equal(new[] { "r.OnTriggerEnter A", "r.OnTriggerStay A", "r.OnCollisionEnter Floor", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" },
+            _t.Journal.Lines);
+
+        // Moved by code into zone B: in the next step it leaves A and enters B.
+        _t.Journal.Clear();
+        ball.Transform.Position = new Vector3(10, ball.Transform.Position.Y, 0);
+        _t.App.Tick(0.02f);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.OnTriggerExit A", "r.OnTriggerEnter B", "r.OnTriggerStay B", "r.Update", "r.LateUpdate", "r.OnGUI" },
+            _t.Journal.Lines);
     }
 
     [Fact]

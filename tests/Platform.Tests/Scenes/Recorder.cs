@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace Platform.Tests.Scenes;
@@ -16,6 +17,10 @@ public sealed class Recorder : Behaviour
     protected internal override void OnGUI() => Journal.Record(Label + ".OnGUI");
     protected internal override void OnDisable() => Journal.Record(Label + ".OnDisable");
     protected internal override void OnDestroy() => Journal.Record(Label + ".OnDestroy");
+    protected internal override void OnTriggerEnter(Collider other) => Journal.Record(Label + ".OnTriggerEnter " + other.Name);
+    protected internal override void OnTriggerStay(Collider other) => Journal.Record(Label + ".OnTriggerStay " + other.Name);
+    protected internal override void OnTriggerExit(Collider other) => Journal.Record(Label + ".OnTriggerExit " + other.Name);
+    protected internal override void OnCollisionEnter(Collision collision) => Journal.Record(Label + ".OnCollisionEnter " + collision.Collider.Name);
 }
 
 /// <summary>Throws from its update, to show that one failing behaviour does not stop the others.</summary>
