@@ -9,6 +9,12 @@ internal static class Hosts
 {
     public static bool DesktopAvailable => true;
 
-    public static int RunDesktop(App app, HostOptions options) =>
-        DesktopHost.Run(app, options, new DesktopOptions { Title = "飞吧香肠 Sausage Fling" });
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
+        DesktopHost.Run(app, options, new DesktopOptions
+        {
+            Title = "飞吧香肠 Sausage Fling",
+            Width = cmd.WindowWidth,
+            Height = cmd.WindowHeight,
+            FullScreen = cmd.FullScreen,
+        });
 }

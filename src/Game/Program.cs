@@ -73,7 +73,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
+        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
     /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
@@ -99,6 +99,7 @@ public static class Program
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
+        KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
         var app = new App(new AppOptions
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),

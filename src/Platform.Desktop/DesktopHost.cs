@@ -88,8 +88,9 @@ internal sealed class DesktopSession : IDisposable
         var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
