@@ -9,6 +9,9 @@ internal static class Hosts
 {
     public static bool DesktopAvailable => true;
 
+    /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
+    public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
+
     public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
         DesktopHost.Run(app, options, new DesktopOptions
         {

@@ -46,6 +46,13 @@ public static class Program
             }
         }
 
+        if (!headless && Hosts.DisplayProblem() is string noDisplay)
+        {
+            // Before anything is loaded, so this is the only line the player sees.
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return Platform.Desktop.DesktopHost.NoDisplayExitCode;
+        }
+
         using var app = CreateApp(cmd, headless);
         var options = new HostOptions
         {

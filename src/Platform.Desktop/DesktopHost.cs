@@ -31,7 +31,8 @@ public static class DesktopHost
         if (problem != null)
         {
             Log.Error(problem);
-            Console.Error.WriteLine(problem);
+            // Said once: the log already echoes to the console when it is set to.
+            if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         DesktopSession session;
@@ -42,7 +43,7 @@ public static class DesktopHost
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);
-            Console.Error.WriteLine(e.Message);
+            if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
         using (session) return session.Run();
