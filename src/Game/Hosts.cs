@@ -17,5 +17,9 @@ internal static class Hosts
             Width = cmd.WindowWidth,
             Height = cmd.WindowHeight,
             FullScreen = cmd.FullScreen,
+            // An asked size or full screen is for this run only; otherwise the window is as the player left it.
+            StateFile = cmd.WindowWidth == 0 && !cmd.FullScreen
+                ? Path.Combine(app.Settings.PersistentDataPath, Platform.Desktop.Window.WindowState.FileName)
+                : null,
         });
 }
