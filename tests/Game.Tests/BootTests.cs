@@ -53,7 +53,7 @@ public sealed class BootTests : IDisposable
     [Fact]
     public async Task Command_line_process_exits_cleanly()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --headless --frames 120 --data-dir \"{_data}\"")
         {
             RedirectStandardOutput = true,

@@ -25,13 +25,6 @@ public sealed class AppOptions
     /// <summary>Seconds of real time between automatic flushes of the preference store.</summary>
     public double PrefsFlushInterval { get; set; } = 2.0;
 
-    /// <summary>The user's data folder for a game: $XDG_DATA_HOME/name, else ~/.local/share/name (or the OS's own).</summary>
-    public static string DefaultDataDirectory(string gameName)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
-        if (OperatingSystem.IsLinux())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", gameName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
-    }
+    /// <summary>The user's data folder for a game by the system's convention (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDirectory(string gameName) => DataFolder.For(gameName);
 }
