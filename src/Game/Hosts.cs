@@ -10,5 +10,5 @@ internal static class Hosts
     public static bool DesktopAvailable => true;
 
     public static int RunDesktop(App app, HostOptions options) =>
-        DesktopHost.Run(app, options, new DesktopOptions { Title = "飞吧香肠 Sausage Fling" });
+        DesktopHost.Run(app, options, new DesktopOptions { Title = Program.DisplayName, IconPath = Program.IconPath });
 }

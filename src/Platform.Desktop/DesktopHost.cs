@@ -76,7 +76,12 @@ internal sealed class DesktopSession : IDisposable
         _desktop = desktop;
         _bench = options.Bench;
 
+        // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
+#if DEBUG
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+#else
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+#endif
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
@@ -89,6 +94,7 @@ internal sealed class DesktopSession : IDisposable
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);

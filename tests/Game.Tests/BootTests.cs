@@ -65,7 +65,8 @@ public sealed class BootTests : IDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         await p.WaitForExitAsync(timeout.Token);
         Assert.True(p.ExitCode == 0, await stderr);
-        Assert.Contains("GameManager Start", await stdout);
-        Assert.True(File.Exists(Path.Combine(_data, "game.log")));
+        // The boot lines always reach the log file; on the console only a debug build shows them.
+        Assert.Contains("GameManager Start", File.ReadAllText(Path.Combine(_data, "game.log")));
+        await stdout;
     }
 }

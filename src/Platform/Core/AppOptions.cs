@@ -19,6 +19,9 @@ public sealed class AppOptions
     /// <summary>Echo log lines to standard output.</summary>
     public bool EchoLog { get; set; } = true;
 
+    /// <summary>Echo info lines too; when off, only warnings and errors reach the console (info stays in the log file).</summary>
+    public bool EchoInfo { get; set; } = true;
+
     public int ScreenWidth { get; set; } = ScreenInfo.DefaultWidth;
     public int ScreenHeight { get; set; } = ScreenInfo.DefaultHeight;
 
