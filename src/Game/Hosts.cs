@@ -9,6 +9,16 @@ internal static class Hosts
 {
     public static bool DesktopAvailable => true;
 
-    public static int RunDesktop(App app, HostOptions options) =>
-        DesktopHost.Run(app, options, new DesktopOptions { Title = Program.DisplayName, IconPath = Program.IconPath });
+    /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
+    public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
+
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
+        DesktopHost.Run(app, options, new DesktopOptions
+        {
+            Title = Program.DisplayName,
+            IconPath = Program.IconPath,
+            Width = cmd.WindowWidth,
+            Height = cmd.WindowHeight,
+            FullScreen = cmd.FullScreen,
+        });
 }

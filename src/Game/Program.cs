@@ -54,6 +54,13 @@ public static class Program
             }
         }
 
+        if (!headless && Hosts.DisplayProblem() is string noDisplay)
+        {
+            // Before anything is loaded, so this is the only line the player sees.
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return Platform.Desktop.DesktopHost.NoDisplayExitCode;
+        }
+
         using var app = CreateApp(cmd, headless);
         var options = new HostOptions
         {
@@ -81,7 +88,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
+        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
     /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
@@ -107,6 +114,7 @@ public static class Program
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
+        KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
         var app = new App(new AppOptions
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),

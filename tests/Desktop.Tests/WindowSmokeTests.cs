@@ -92,11 +92,13 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_host_refuses_with_a_clear_message_instead_of_crashing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_the_host_refuses_with_a_clear_message_instead_of_crashing(string? display)
     {
         var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
             Log.Reset(echoToConsole: false).AddListener((text, _, type) => _log.Add((type, text)));
@@ -113,7 +115,7 @@ public sealed class WindowSmokeTests : IDisposable
                 Console.SetError(err);
             }
             Assert.Equal(DesktopHost.NoDisplayExitCode, exit);
-            Assert.Contains(_log, e => e.Type == LogType.Error && e.Text.Contains("xvfb-run", StringComparison.Ordinal));
+            Assert.Contains(_log, e => e.Type == LogType.Error && e.Text.Contains("xvfb-run", StringComparison.Ordinal) && e.Text.Contains("--headless", StringComparison.Ordinal));
         }
         finally
         {

@@ -68,11 +68,10 @@ public sealed class ConsoleWindowTests : IDisposable
         { "tab2", 2, "down 601 1264\nup 601 1264" },
     };
 
-    [Theory]
+    [DisplayTheory]
     [MemberData(nameof(Runs))]
     public void Seven_corner_clicks_switch_the_console_on_and_its_opener_and_tabs_answer(string name, int tab, string tabClick)
     {
-        if (DisplayCheck.Problem() != null) return;
         var lines = new List<string> { "wait 1" };
         for (int i = 0; i < 7; i++) lines.AddRange(new[] { "down 95% 95%", "up 95% 95%" });
         lines.Add("wait 0.5");

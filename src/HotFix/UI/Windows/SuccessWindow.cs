@@ -145,7 +145,7 @@ public sealed class SuccessWindow : UIWindow
             game.CoinCount += coins;
             game.SaveCoin();
         }
-        TopTipWindow.Show("获得金币:" + coins);
+        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, coins));
         WindowManager.CloseWindow<SuccessWindow>(false);
         DataManager.SetGameFightState(GameFightState.GameOver);
         WindowManager.OpenWindow<MainWindow>(null);
