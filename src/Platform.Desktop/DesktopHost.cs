@@ -79,7 +79,12 @@ internal sealed class DesktopSession : IDisposable
         _desktop = desktop;
         _bench = options.Bench;
 
+        // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
+#if DEBUG
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+#else
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+#endif
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
@@ -104,6 +109,7 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
