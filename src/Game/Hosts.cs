@@ -7,8 +7,6 @@ namespace Game;
 /// <summary>The hosts this build has: the desktop window, and the headless loop for tests and tools.</summary>
 internal static class Hosts
 {
-    public static bool DesktopAvailable => true;
-
     /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
     public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
 

@@ -30,9 +30,7 @@ public static class Program
 
     public static int Run(CommandLine cmd)
     {
-        bool headless = cmd.Headless || !Hosts.DesktopAvailable;
-        if (!cmd.Headless && !Hosts.DesktopAvailable)
-            Console.Error.WriteLine("note: the desktop window is not part of this build yet; running headless");
+        bool headless = cmd.Headless;
 
         List<Scripting.ScriptAction>? script = null;
         if (cmd.ScriptPath != null)

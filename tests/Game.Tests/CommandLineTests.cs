@@ -1,5 +1,6 @@
 namespace Game.Tests;
 
+[Collection(nameof(CommandLineTests))]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -86,8 +86,7 @@ public sealed class ConsoleWindowTests : IDisposable
         var actions = ScriptParser.Parse(lines, errors);
         Assert.Empty(errors);
 
-        var entries = new List<(LogType Type, string Text)>();
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => entries.Add((type, t)));
+        var entries = LogRecorder.Start().Entries;
         var cmd = CommandLine.Parse(new[] { "--data-dir", Path.Combine(_dir, name), "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: false);
         app.Options.EchoLog = false;
