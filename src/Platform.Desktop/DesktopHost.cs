@@ -81,7 +81,12 @@ internal sealed class DesktopSession : IDisposable
         _desktop = desktop;
         _bench = options.Bench;
 
+        // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
+#if DEBUG
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+#else
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+#endif
         // The card is only known once a window exists: open without multisampling, and open again with it
         // when the card turns out to want it (never on a software renderer, so its start stays short).
         _msaa = desktop.Msaa ?? false;
@@ -98,6 +103,7 @@ internal sealed class DesktopSession : IDisposable
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
