@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? ScriptPath { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -27,6 +28,7 @@ public sealed class CommandLine
           --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --replay FILE      play a recorded attempt (a kept win: DATA/replays/levelNN.json) on a fresh save
           --help             this text
         """;
 
@@ -74,6 +76,10 @@ public sealed class CommandLine
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--replay":
+                    c.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ReplayPath)) { error = "--replay needs a file"; return null; }
+                    break;
                 case "--script":
                     c.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScriptPath)) { error = "--script needs a file"; return null; }
@@ -82,6 +88,11 @@ public sealed class CommandLine
                     error = $"unknown argument \"{a}\"";
                     return null;
             }
+        }
+        if (c.ReplayPath != null && (c.Autoplay || c.ScriptPath != null || c.DataDir != null))
+        {
+            error = "--replay plays alone, on a fresh save of its own: leave out --autoplay, --script and --data-dir";
+            return null;
         }
         if (c.Levels != null && !c.Autoplay)
         {

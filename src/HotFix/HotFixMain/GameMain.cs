@@ -17,6 +17,7 @@ public sealed class GameMain
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
         AudioManager.PlayeAudio("BGM", -1).Forget();
@@ -28,6 +29,7 @@ public sealed class GameMain
 
     public void Update()
     {
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

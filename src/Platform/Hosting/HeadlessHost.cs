@@ -21,12 +21,15 @@ public static class HeadlessHost
         {
             if (options.MaxFrames is int max && frames >= max) break;
             var p = new PointerFrame(pointer.Position, pointer.Held, false, false);
+            float dt = options.HeadlessFrameTime;
+            foreach (var d in options.Drivers)
+                if (d.FrameSeconds(app) is float s) dt = s;
             foreach (var d in options.Drivers) d.BeforeFrame(app, ref p);
             pointer = p;
 
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            app.Tick(options.HeadlessFrameTime, p);
+            app.Tick(dt, p);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             frames++;
 
