@@ -119,7 +119,13 @@ public static class Program
                     Console.Error.WriteLine($"error: {cmd.ReplayPath}: {versionProblem}");
                     return 2;
                 }
-                app.Prefs.SetInt(HotFix.FloderConfig.LevelKey, replay.Level);
+                // Booted at the recorded progress, into the recorded level (the progress alone may name another).
+                app.Prefs.SetInt(HotFix.FloderConfig.LevelKey, replay.Progress > 0 ? replay.Progress : replay.Level);
+                HotFix.GameProcedureFsmMgr.NextLevelChoice = () =>
+                {
+                    HotFix.GameProcedureFsmMgr.NextLevelChoice = null;
+                    return replay.Level;
+                };
                 if (replay.Skin.Length > 0) app.Prefs.SetString(HotFix.FloderConfig.CurrentSkin, replay.Skin);
                 HotFix.ReplayRecorder.PlayBackNext(replay);
                 app.LoadScene(BootScene);

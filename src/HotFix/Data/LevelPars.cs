@@ -28,7 +28,7 @@ public sealed class LevelPars
         foreach (var l in levels.EnumerateArray())
         {
             if (l.ValueKind != JsonValueKind.Object) continue;
-            if (!l.TryGetProperty("level", out var n) || !n.TryGetInt32(out int level)) continue;
+            if (!l.TryGetProperty("level", out var n) || n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out int level)) continue;
             if (!l.TryGetProperty("swipes", out var s) || s.ValueKind != JsonValueKind.Array) continue;
             pars._storedSwipes[level] = s.GetArrayLength();
         }

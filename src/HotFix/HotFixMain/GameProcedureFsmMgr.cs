@@ -114,9 +114,16 @@ public sealed class GameProcedureFsmMgr
 
     public static void Switch(string node, IFsmNodeParam? param) => s_instance._fsm.Switch(node, param);
 
+    /// <summary>
+    /// When set, picks the level entered next instead of the saved level's rule (a replay boots into its level
+    /// at the progress it was recorded at); an answer outside 1 to 21 falls back to the rule.
+    /// </summary>
+    public static Func<int>? NextLevelChoice { get; set; }
+
     // The saved level while it is one of the 21; after that a fresh random draw each time.
     private static int ChooseLevel()
     {
+        if (NextLevelChoice?.Invoke() is int forced && forced >= 1 && forced <= DataGameLevel.LevelCount) return forced;
         int level = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 1;
         return level >= DataGameLevel.LevelCount + 1 ? GameRandom.Range(1, DataGameLevel.LevelCount + 1) : level;
     }
@@ -124,5 +131,9 @@ public sealed class GameProcedureFsmMgr
     private static FsmNodeAttribute NodeAttribute(Type type) =>
         (FsmNodeAttribute)Attribute.GetCustomAttribute(type, typeof(FsmNodeAttribute), true)!;
 
-    internal static void Reset() => s_instance = new GameProcedureFsmMgr();
+    internal static void Reset()
+    {
+        s_instance = new GameProcedureFsmMgr();
+        NextLevelChoice = null;
+    }
 }

@@ -26,6 +26,9 @@ public sealed class ReplayFile
 
     public int Level { get; set; }
 
+    /// <summary>The saved level when it was played (the bombs come faster further on); the level itself when 0.</summary>
+    public int Progress { get; set; }
+
     public int Seed { get; set; }
 
     public string Skin { get; set; } = string.Empty;

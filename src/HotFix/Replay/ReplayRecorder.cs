@@ -91,6 +91,7 @@ public sealed class ReplayRecorder
         {
             Version = app.Settings.Version,
             Level = evt.MLevel,
+            Progress = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? evt.MLevel,
             Seed = seed,
             Skin = DataManager.GetDataByDataType<DataGame>()?.MCurSkin ?? string.Empty,
             ScreenWidth = app.Screen.Width,
