@@ -7,9 +7,16 @@ namespace Game;
 /// <summary>The hosts this build has: the desktop window, and the headless loop for tests and tools.</summary>
 internal static class Hosts
 {
-    public static bool DesktopAvailable => true;
+    /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
+    public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
 
-    /// <summary>Runs in a window; a size of 0 lets the window fit the screen.</summary>
-    public static int RunDesktop(App app, HostOptions options, int width = 0, int height = 0) =>
-        DesktopHost.Run(app, options, new DesktopOptions { Title = "飞吧香肠 Sausage Fling", Width = width, Height = height });
+    /// <summary>Runs in a window; <paramref name="width"/> and <paramref name="height"/> (a replay's recorded size) win over the command line's.</summary>
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd, int width = 0, int height = 0) =>
+        DesktopHost.Run(app, options, new DesktopOptions
+        {
+            Title = "飞吧香肠 Sausage Fling",
+            Width = width > 0 ? width : cmd.WindowWidth,
+            Height = height > 0 ? height : cmd.WindowHeight,
+            FullScreen = width <= 0 && cmd.FullScreen,
+        });
 }

@@ -30,9 +30,7 @@ public static class Program
 
     public static int Run(CommandLine cmd)
     {
-        bool headless = cmd.Headless || !Hosts.DesktopAvailable;
-        if (!cmd.Headless && !Hosts.DesktopAvailable)
-            Console.Error.WriteLine("note: the desktop window is not part of this build yet; running headless");
+        bool headless = cmd.Headless;
         if (cmd.ReplayPath != null) return RunReplay(cmd, headless);
 
         List<Scripting.ScriptAction>? script = null;
@@ -45,6 +43,13 @@ public static class Program
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
                 return 2;
             }
+        }
+
+        if (!headless && Hosts.DisplayProblem() is string noDisplay)
+        {
+            // Before anything is loaded, so this is the only line the player sees.
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
         using var app = CreateApp(cmd, headless);
@@ -74,7 +79,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
+        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
     /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
@@ -131,7 +136,7 @@ public static class Program
                 app.LoadScene(BootScene);
                 var options = new HostOptions { MaxFrames = cmd.Frames, ScreenshotPath = cmd.ScreenshotPath, Bench = cmd.Bench };
                 options.Drivers.Add(new Replay.ReplayDriver(replay, Console.Out, headless ? 0 : WindowLingerSeconds));
-                exit = headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, replay.ScreenWidth, replay.ScreenHeight);
+                exit = headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd, replay.ScreenWidth, replay.ScreenHeight);
             }
             return exit;
         }
@@ -160,6 +165,7 @@ public static class Program
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
+        KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
         var options = new AppOptions
         {
             DataDirectory = dataDir ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),

@@ -31,7 +31,8 @@ public static class DesktopHost
         if (problem != null)
         {
             Log.Error(problem);
-            Console.Error.WriteLine(problem);
+            // Said once: the log already echoes to the console when it is set to.
+            if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         DesktopSession session;
@@ -42,7 +43,7 @@ public static class DesktopHost
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);
-            Console.Error.WriteLine(e.Message);
+            if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
         using (session) return session.Run();
@@ -61,7 +62,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly UiPainter _ui;
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
-    private readonly PointerReader _pointer = new();
+    private readonly PointerReader _pointer;
+    private readonly PointerQueue _queue;
     private readonly KeyReader _keys = new();
     private readonly GuiRenderer _gui;
     private readonly RaylibGraphicsBackend _graphics;
@@ -88,11 +90,16 @@ internal sealed class DesktopSession : IDisposable
         var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
+        _queue = app.Service<PointerQueue>();
+        _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
+        _pointer = new PointerReader(X11ButtonEvents.TryOpen());
+        if (!_pointer.HasEventStream) Log.Warning("no X input events for the mouse; a click quicker than one frame may be missed");
 
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
@@ -137,9 +144,9 @@ internal sealed class DesktopSession : IDisposable
             int sh = Raylib.GetScreenHeight();
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            var pointer = _pointer.Read(sh);
+            _pointer.Read(sh, _queue);
             string? typed = _keys.Read(_app);
-            foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
+            var pointer = _queue.TakeFrame(_app, _options.Drivers);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
@@ -223,6 +230,7 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = new NullGraphicsBackend();
         device.HostRunsEffects = false;
         _graphics.Dispose();
+        _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
