@@ -327,7 +327,7 @@ def level_tile(n):
     return rect("Level%d_Btn" % n, x, y, TILE_W, TILE_H, comps=[image("slot", sliced=True, hits=True), button(), press()], children=[
         rect("Num", -100, 4, 130, 130, comps=[text(str(n), 84, BROWN)]),
         *stars,
-        rect("Record", 72, -48, 200, 70, comps=[text("", 28, BROWN, wrap=True)]),
+        rect("Record", 52, -50, 224, 72, comps=[text("", 28, BROWN, wrap=True)]),
         pic("Lock", "icon_lock", 60, 0, 110, 110, active=False),
         rect("Here", -90, 84, 150, 58, active=False, comps=[image("button_green", sliced=True)], children=[
             rect("Text", 0, 4, 144, 50, comps=[text("当前", 34, WHITE)])]),

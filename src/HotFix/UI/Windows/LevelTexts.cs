@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace HotFix;
 
-/// <summary>The level select's texts that are put together in code.</summary>
+/// <summary>The level select's texts put together from <see cref="GameTexts"/>.</summary>
 public static class LevelTexts
 {
-    public const string NotWon = "未通关";
-
     /// <summary>Fewest swipes and fastest win of a level, e.g. "2次 · 1.3秒".</summary>
-    public static string Record(int swipes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}次 · {1:0.0}秒", swipes, seconds);
+    public static string Record(int swipes, float seconds)
+    {
+        int tenths = (int)MathF.Round(seconds * 10f);
+        return string.Format(CultureInfo.InvariantCulture, GameTexts.LevelRecord, swipes, tenths / 10, tenths % 10);
+    }
 
-    /// <summary>The toast on a locked level.</summary>
-    public static string Locked(int level) => string.Format(CultureInfo.InvariantCulture, "先通过第{0}关", level - 1);
+    /// <summary>The toast on a locked level: the level to win first.</summary>
+    public static string Locked(int level) => string.Format(CultureInfo.InvariantCulture, GameTexts.LevelLocked, level - 1);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KelvaneFrame;
 using Platform.Mathematics;
 using Platform.Scenes;
@@ -64,6 +63,6 @@ public sealed class LevelTileView
         }
         _lock?.SetActive(!reached);
         _here?.SetActive(roadHere);
-        if (_record != null) _record.Content = !reached ? string.Empty : best == null ? LevelTexts.NotWon : LevelTexts.Record(best.MSwipes, best.MSeconds);
+        if (_record != null) _record.Content = !reached ? string.Empty : best == null ? GameTexts.LevelNotWon : LevelTexts.Record(best.MSwipes, best.MSeconds);
     }
 }
