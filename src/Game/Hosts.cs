@@ -14,9 +14,11 @@ internal static class Hosts
     public static int RunDesktop(App app, HostOptions options, CommandLine cmd, int width = 0, int height = 0) =>
         DesktopHost.Run(app, options, new DesktopOptions
         {
-            Title = "飞吧香肠 Sausage Fling",
+            Title = Program.DisplayName,
+            IconPath = Program.IconPath,
             Width = width > 0 ? width : cmd.WindowWidth,
             Height = height > 0 ? height : cmd.WindowHeight,
             FullScreen = width <= 0 && cmd.FullScreen,
+            Msaa = cmd.Msaa,
         });
 }

@@ -15,6 +15,7 @@ public static class HotFixState
         Sounds.Played = null;
         Screens.Reset();
         ReplayRecorder.Reset();
+        TemplateWarmer.Reset();
         GameMain.HotFixName = string.Empty;
     }
 }

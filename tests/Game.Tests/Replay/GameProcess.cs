@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static async Task<(int Exit, string Out, string Err)> Run(string arguments)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" {arguments}")
         {
             RedirectStandardOutput = true,

@@ -6,6 +6,7 @@ namespace Game.Tests.Replay;
 /// A level won by the autoplayer leaves its replay in the data folder, and --replay plays it to the same end at the
 /// same frame: the simulation repeats within a level from its recorded start, frame times and presses.
 /// </summary>
+[Collection(nameof(StoredWinsTests))]
 public sealed class ReplayPlaybackTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("replay-test-").FullName;
