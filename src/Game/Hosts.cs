@@ -20,5 +20,9 @@ internal static class Hosts
             Height = height > 0 ? height : cmd.WindowHeight,
             FullScreen = width <= 0 && cmd.FullScreen,
             Msaa = cmd.Msaa,
+            // An asked size or full screen is for this run only; otherwise the window is as the player left it.
+            StateFile = cmd.WindowWidth == 0 && !cmd.FullScreen
+                ? Path.Combine(app.Settings.PersistentDataPath, Platform.Desktop.Window.WindowState.FileName)
+                : null,
         });
 }
