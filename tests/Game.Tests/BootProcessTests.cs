@@ -13,7 +13,7 @@ public sealed class BootProcessTests : IDisposable
     [Fact]
     public async Task Command_line_process_exits_cleanly()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --headless --frames 120 --data-dir \"{_data}\"")
         {
             RedirectStandardOutput = true,
@@ -25,14 +25,15 @@ public sealed class BootProcessTests : IDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         await p.WaitForExitAsync(timeout.Token);
         Assert.True(p.ExitCode == 0, await stderr);
-        Assert.Contains("GameManager Start", await stdout);
-        Assert.True(File.Exists(Path.Combine(_data, "game.log")));
+        // The boot lines always reach the log file; on the console only a debug build shows them.
+        Assert.Contains("GameManager Start", File.ReadAllText(Path.Combine(_data, "game.log")));
+        await stdout;
     }
 
     [Fact]
     public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_2()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --data-dir \"{_data}\"")
         {
             RedirectStandardOutput = true,

@@ -48,6 +48,7 @@ public sealed class App : IDisposable
             Headless = options.Headless,
         };
         Log.Hub.EchoToConsole = options.EchoLog;
+        Log.Hub.EchoInfo = options.EchoInfo;
         if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
 
         _sync = new FrameSynchronizationContext(Scheduler);
