@@ -19,6 +19,7 @@ public sealed class GameMain
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
         Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
@@ -31,6 +32,7 @@ public sealed class GameMain
 
     public void Update()
     {
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);
