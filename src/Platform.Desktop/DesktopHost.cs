@@ -188,6 +188,8 @@ internal sealed class DesktopSession : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
             last = now;
+            foreach (var d in _options.Drivers)
+                if (d.FrameSeconds(_app) is float s) dt = s;
 
             Raylib.BeginDrawing();
             _counts.Clear();
