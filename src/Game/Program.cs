@@ -46,7 +46,17 @@ public static class Program
             }
         }
 
-        using var app = CreateApp(cmd, headless);
+        App created;
+        try
+        {
+            created = CreateApp(cmd, headless);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 2;
+        }
+        using var app = created;
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
@@ -102,6 +112,7 @@ public static class Program
         var app = new App(new AppOptions
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
+            DataDirectoryRequired = cmd.DataDir != null,
             AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,

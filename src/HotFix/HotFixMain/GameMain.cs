@@ -14,6 +14,8 @@ public sealed class GameMain
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
 
+    private readonly SaveNotice _saveNotice = new();
+
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
@@ -28,6 +30,7 @@ public sealed class GameMain
 
     public void Update()
     {
+        _saveNotice.Check();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

@@ -28,6 +28,12 @@ public sealed class AutoplayDriverTests : IDisposable
         public int SavedLevel { get; set; } = 1;
         public int Coins { get; set; }
         public int Releases { get; set; }
+        public string? SaveError { get; set; }
+        public Queue<int> Skipped { get; } = new();
+
+        public string? Save() => SaveError;
+
+        public int TakeSkippedLevel() => Skipped.Count > 0 ? Skipped.Dequeue() : 0;
 
         public void StartLevel()
         {
