@@ -38,7 +38,7 @@ public static class Program
         if (cmd.ScriptPath != null)
         {
             // The whole script is checked before anything is played.
-            script = LoadScript(cmd.ScriptPath, out var problems);
+            script = Scripting.ScriptFile.Load(cmd.ScriptPath, out var problems);
             if (script == null)
             {
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
@@ -84,24 +84,6 @@ public static class Program
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
-    }
-
-    /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
-    public static List<Scripting.ScriptAction>? LoadScript(string path, out List<string> problems)
-    {
-        problems = new List<string>();
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"cannot be read: {e.Message}");
-            return null;
-        }
-        var actions = Scripting.ScriptParser.Parse(lines, problems);
-        return problems.Count == 0 ? actions : null;
     }
 
     public static App CreateApp(CommandLine cmd, bool headless)
