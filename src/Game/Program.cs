@@ -86,7 +86,8 @@ public static class Program
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
     }
 
-    public static App CreateApp(CommandLine cmd, bool headless)
+    /// <summary>The app for a command line; <paramref name="assetRoot"/> replaces the packaged assets (tests of damaged content).</summary>
+    public static App CreateApp(CommandLine cmd, bool headless, string? assetRoot = null)
     {
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
@@ -95,7 +96,7 @@ public static class Program
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
             DataDirectoryRequired = cmd.DataDir != null,
-            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
         });

@@ -213,6 +213,27 @@ public sealed class AutoplayDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_run_whose_last_write_failed_says_not_saved_and_fails()
+    {
+        var game = new ScriptedGame { SaveError = "No space left on device" };
+        var driver = new AutoplayDriver(game, null, Book(1), _out, new AutoplayOptions { Levels = 1 });
+        Run(driver, game);
+        Assert.Equal("autoplay: done, level 2, coins 80, not saved (No space left on device)", Lines()[^1]);
+        Assert.Equal(1, driver.ExitCode);
+    }
+
+    [Fact]
+    public void A_level_the_game_skipped_is_reported_and_the_run_goes_on()
+    {
+        var game = new ScriptedGame { SavedLevel = 4, CurrentLevel = 4 };
+        game.Skipped.Enqueue(3);
+        var driver = new AutoplayDriver(game, null, Book(4), _out, new AutoplayOptions { Levels = 1 });
+        Run(driver, game);
+        Assert.Equal(new[] { "autoplay: level 3 skipped (its content failed to load)", "autoplay: level 4 won", "autoplay: done, saved level 5, coins 80" }, Lines());
+        Assert.Equal(0, driver.ExitCode);
+    }
+
+    [Fact]
     public void Stored_wins_survive_a_round_trip_in_level_order()
     {
         var book = new WinBook();

@@ -12,13 +12,13 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("e2e-").FullName;
 
-    public BootedGame(int savedLevel = 1, int coins = 0)
+    public BootedGame(int savedLevel = 1, int coins = 0, string? assetRoot = null)
     {
         Log.Reset(echoToConsole: false).AddListener((t, _, type) => Log_.Add((type, t)));
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
-        App = Game.Program.CreateApp(cmd, headless: true);
+        App = Game.Program.CreateApp(cmd, headless: true, assetRoot);
         App.Options.EchoLog = false;
         App.LoadScene(Game.Program.BootScene);
         Frames(5);
