@@ -16,6 +16,16 @@ public sealed class CommandLine
     public int? Levels { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>"zh" or "en" when the language was asked for.</summary>
+    public string? Lang { get; private set; }
+
+    /// <summary>Window size asked with --size WxH; 0 when not given.</summary>
+    public int WindowWidth { get; private set; }
+
+    public int WindowHeight { get; private set; }
+
+    public bool FullScreen { get; private set; }
+
     public const string Usage = """
         usage: Game [options]
           --headless         no window: fixed 1/60 s frames, simulated real-time clock
@@ -27,6 +37,9 @@ public sealed class CommandLine
           --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --lang zh|en       language of the texts (default: the saved choice, else the system locale)
+          --size WxH         open the window at this size in pixels (for example 1600x900)
+          --fullscreen       open the window full screen
           --help             this text
         """;
 
@@ -54,6 +67,12 @@ public sealed class CommandLine
                 case "--bench": c.Bench = true; break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
+                case "--fullscreen": c.FullScreen = true; break;
+                case "--size":
+                    if (!TryParseSize(Next(), out int w, out int h)) { error = $"--size needs WxH in pixels, each from {MinWindowSide} to {MaxWindowSide} (for example 1600x900)"; return null; }
+                    c.WindowWidth = w;
+                    c.WindowHeight = h;
+                    break;
                 case "--frames":
                     c.Frames = NextInt(0);
                     if (c.Frames == null) { error = "--frames needs a whole number of frames (0 or more)"; return null; }
@@ -74,6 +93,10 @@ public sealed class CommandLine
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--lang":
+                    c.Lang = Next()?.ToLowerInvariant();
+                    if (c.Lang is not ("zh" or "en")) { error = "--lang needs zh or en"; return null; }
+                    break;
                 case "--script":
                     c.ScriptPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScriptPath)) { error = "--script needs a file"; return null; }
@@ -88,6 +111,25 @@ public sealed class CommandLine
             error = "--levels only goes with --autoplay";
             return null;
         }
+        if (c.FullScreen && c.WindowWidth > 0)
+        {
+            error = "--size and --fullscreen do not go together";
+            return null;
+        }
         return c;
+    }
+
+    public const int MinWindowSide = 180;
+    public const int MaxWindowSide = 16384;
+
+    private static bool TryParseSize(string? s, out int width, out int height)
+    {
+        width = height = 0;
+        if (s == null) return false;
+        int x = s.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(s.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
     }
 }

@@ -7,8 +7,15 @@ namespace Game;
 /// <summary>The hosts this build has: the desktop window, and the headless loop for tests and tools.</summary>
 internal static class Hosts
 {
-    public static bool DesktopAvailable => true;
+    /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
+    public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
 
-    public static int RunDesktop(App app, HostOptions options) =>
-        DesktopHost.Run(app, options, new DesktopOptions { Title = "飞吧香肠 Sausage Fling" });
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
+        DesktopHost.Run(app, options, new DesktopOptions
+        {
+            Title = "飞吧香肠 Sausage Fling",
+            Width = cmd.WindowWidth,
+            Height = cmd.WindowHeight,
+            FullScreen = cmd.FullScreen,
+        });
 }

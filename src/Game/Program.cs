@@ -30,9 +30,7 @@ public static class Program
 
     public static int Run(CommandLine cmd)
     {
-        bool headless = cmd.Headless || !Hosts.DesktopAvailable;
-        if (!cmd.Headless && !Hosts.DesktopAvailable)
-            Console.Error.WriteLine("note: the desktop window is not part of this build yet; running headless");
+        bool headless = cmd.Headless;
 
         List<Scripting.ScriptAction>? script = null;
         if (cmd.ScriptPath != null)
@@ -44,6 +42,13 @@ public static class Program
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
                 return 2;
             }
+        }
+
+        if (!headless && Hosts.DisplayProblem() is string noDisplay)
+        {
+            // Before anything is loaded, so this is the only line the player sees.
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
         App created;
@@ -83,7 +88,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options);
+        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
     /// <summary>The app for a command line; <paramref name="assetRoot"/> replaces the packaged assets (tests of damaged content).</summary>
@@ -92,6 +97,7 @@ public static class Program
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
+        KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
         var app = new App(new AppOptions
         {
             DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),

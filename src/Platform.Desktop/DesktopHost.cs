@@ -31,7 +31,8 @@ public static class DesktopHost
         if (problem != null)
         {
             Log.Error(problem);
-            Console.Error.WriteLine(problem);
+            // Said once: the log already echoes to the console when it is set to.
+            if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         DesktopSession session;
@@ -42,7 +43,7 @@ public static class DesktopHost
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);
-            Console.Error.WriteLine(e.Message);
+            if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
         using (session) return session.Run();
@@ -88,8 +89,9 @@ internal sealed class DesktopSession : IDisposable
         var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);

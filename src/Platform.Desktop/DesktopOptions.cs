@@ -10,6 +10,9 @@ public sealed class DesktopOptions
 
     public int Height { get; set; }
 
+    /// <summary>Open full screen (borderless, at the monitor's size), as F11 does.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Four-sample anti-aliasing (costs about 2.5 ms a frame on a software renderer).</summary>
     public bool Msaa { get; set; } = true;
 

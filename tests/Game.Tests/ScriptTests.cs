@@ -10,9 +10,11 @@ public sealed class ScriptTests
     public void Parses_every_action_and_skips_comments()
     {
         var errors = new List<string>();
-        var actions = ScriptParser.Parse(new[] { "# start", "wait 1.5", "tap MainWindow/StartGame_Btn", "", "swipe 200 -40", "down 95% 95%", "up 10 20", "state", "quit" }, errors);
+        var actions = ScriptParser.Parse(new[] { "# start", "wait 1.5", "tap MainWindow/StartGame_Btn", "", "swipe 200 -40", "down 95% 95%", "up 10 20", "state", "texts", "key Escape", "key f11", "quit" }, errors);
         Assert.Empty(errors);
-        Assert.Equal(new[] { ScriptVerb.Wait, ScriptVerb.Tap, ScriptVerb.Swipe, ScriptVerb.Down, ScriptVerb.Up, ScriptVerb.State, ScriptVerb.Quit }, actions.Select(a => a.Verb));
+        Assert.Equal(new[] { ScriptVerb.Wait, ScriptVerb.Tap, ScriptVerb.Swipe, ScriptVerb.Down, ScriptVerb.Up, ScriptVerb.State, ScriptVerb.Texts, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Quit }, actions.Select(a => a.Verb));
+        Assert.Equal(KeyCodes.Escape, actions[7].KeyCode);
+        Assert.Equal(KeyCodes.F11, actions[8].KeyCode);
         Assert.Equal(2, actions[0].Line);
         Assert.Equal(1.5f, actions[0].Seconds);
         Assert.Equal("MainWindow/StartGame_Btn", actions[1].Target);
@@ -28,6 +30,9 @@ public sealed class ScriptTests
     [InlineData("down 120% 5", "line 1: down needs")]
     [InlineData("jump", "line 1: unknown action")]
     [InlineData("state now", "line 1: state takes")]
+    [InlineData("texts all", "line 1: texts takes")]
+    [InlineData("key", "line 1: key needs")]
+    [InlineData("key Space", "line 1: key needs")]
     [InlineData("swipe 3e38 -3e38", "line 1: swipe needs")]
     [InlineData("swipe NaN 0", "line 1: swipe needs")]
     [InlineData("swipe 12801 0", "line 1: swipe needs")]
@@ -124,6 +129,40 @@ public sealed class ScriptTests
         Assert.Equal(new Vector2(560, 740), up.Position);
         Assert.InRange(frames.IndexOf(up), 6, 7); // 0.1 s at 60 frames per second
         Assert.Contains("state: fake", output.ToString());
+    }
+
+    [Fact]
+    public void A_key_is_held_for_one_frame_and_let_go_the_next()
+    {
+        using var app = new App(new AppOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, LogToFile = false, EchoLog = false });
+        var driver = new ScriptDriver(ScriptParser.Parse(new[] { "key R", "wait 0.1" }, new List<string>()), new FakeProbe(), new StringWriter());
+        var down = new List<bool>();
+        while (!driver.Finished)
+        {
+            var p = default(PointerFrame);
+            driver.BeforeFrame(app, ref p);
+            down.Add(app.Input.IsKeyDown(KeyCodes.R));
+            app.Tick(1f / 60f, p);
+        }
+        Assert.True(down[0]);
+        Assert.All(down.Skip(1), Assert.False);
+    }
+
+    [Fact]
+    public void Waits_run_on_real_time_so_a_paused_game_does_not_stop_the_script()
+    {
+        using var app = new App(new AppOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, LogToFile = false, EchoLog = false });
+        app.Time.TimeScale = 0f;
+        var driver = new ScriptDriver(ScriptParser.Parse(new[] { "wait 0.5" }, new List<string>()), new FakeProbe(), new StringWriter());
+        int frames = 0;
+        while (!driver.Finished && frames < 100)
+        {
+            var p = default(PointerFrame);
+            driver.BeforeFrame(app, ref p);
+            app.Tick(1f / 60f, p);
+            frames++;
+        }
+        Assert.InRange(frames, 30, 32);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Game.Tests;
 
 /// <summary>Every level stays winnable: the stored wins, replayed by the autoplayer from level 1, win all 21 in order.</summary>
+[Collection(nameof(StoredWinsTests))]
 public sealed class StoredWinsTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("autoplay-").FullName;

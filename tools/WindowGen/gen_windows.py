@@ -316,7 +316,7 @@ def ui_root():
     def desktop(name, order):
         return {"name": name, "rect": True, "components": [
             {"type": "Platform.UI.Canvas", "fields": {"sortingOrder": order}},
-            {"type": "Platform.UI.CanvasScaler", "fields": {"referenceResolution": [1242, 2208], "matchWidthOrHeight": 0.5}},
+            {"type": "Platform.UI.CanvasScaler", "fields": {"referenceResolution": [1242, 2208], "screenMatchMode": "Expand"}},
         ]}
     return {
         "name": "UIRoot",

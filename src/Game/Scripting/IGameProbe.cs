@@ -10,4 +10,9 @@ public interface IGameProbe
 
     /// <summary>One line: "state: fight=... level=... player=... windows=... coins=... saved=... skin=...".</summary>
     string DescribeState();
+
+    /// <summary>One line per open window, top-most first: "texts: WINDOW: \"text\" | \"text\"" with its shown texts in drawing order.</summary>
+    void DescribeTexts(List<string> lines)
+    {
+    }
 }

@@ -6,8 +6,9 @@ namespace Game.Scripting;
 
 /// <summary>
 /// Plays a parsed script against the running game, one action after another, by injecting the pointer.
-/// A swipe presses at the window's centre and releases 0.1 s of game time later, moved by (DX, DY);
-/// a tap presses and releases on the element's centre in consecutive frames.
+/// A swipe presses at the window's centre and releases 0.1 s later, moved by (DX, DY);
+/// a tap presses and releases on the element's centre in consecutive frames; a key is pressed for one frame.
+/// Waits and swipes run on real time, so they go on while the game is paused.
 /// </summary>
 public sealed class ScriptDriver : IFrameDriver
 {
@@ -21,6 +22,9 @@ public sealed class ScriptDriver : IFrameDriver
     private double _until;
     private Vector2 _from;
     private Vector2 _to;
+    private readonly List<string> _lines = new();
+    private readonly int[] _key = new int[1];
+    private bool _keyHeld;
 
     public ScriptDriver(IReadOnlyList<ScriptAction> actions, IGameProbe probe, TextWriter output)
     {
@@ -35,6 +39,12 @@ public sealed class ScriptDriver : IFrameDriver
 
     public void BeforeFrame(App app, ref PointerFrame pointer)
     {
+        // A key pressed last frame is let go this frame.
+        if (_keyHeld)
+        {
+            app.Input.SetKeys(Array.Empty<int>(), Array.Empty<int>());
+            _keyHeld = false;
+        }
         // Several instant actions (state, up, down...) may run in one frame; anything that waits ends the loop.
         while (!Finished)
         {
@@ -50,10 +60,10 @@ public sealed class ScriptDriver : IFrameDriver
                 case ScriptVerb.Wait:
                     if (_step == 0)
                     {
-                        _until = app.Time.TimeSinceStart + a.Seconds;
+                        _until = app.Time.RealtimeSinceStartup + a.Seconds;
                         _step = 1;
                     }
-                    if (app.Time.TimeSinceStart + 1e-9 < _until) return;
+                    if (app.Time.RealtimeSinceStartup + 1e-9 < _until) return;
                     Next();
                     continue;
                 case ScriptVerb.Swipe:
@@ -61,14 +71,14 @@ public sealed class ScriptDriver : IFrameDriver
                     {
                         _from = screen / 2f;
                         _to = _from + new Vector2(a.X.Value, a.Y.Value);
-                        _until = app.Time.TimeSinceStart + SwipeSeconds;
+                        _until = app.Time.RealtimeSinceStartup + SwipeSeconds;
                         pointer = new PointerFrame(_from, true, true, false);
                         _step = 1;
                         return;
                     }
-                    if (app.Time.TimeSinceStart + 1e-9 < _until)
+                    if (app.Time.RealtimeSinceStartup + 1e-9 < _until)
                     {
-                        float t = 1f - (float)((_until - app.Time.TimeSinceStart) / SwipeSeconds);
+                        float t = 1f - (float)((_until - app.Time.RealtimeSinceStartup) / SwipeSeconds);
                         pointer = new PointerFrame(Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f)), true, false, false);
                         return;
                     }
@@ -106,6 +116,18 @@ public sealed class ScriptDriver : IFrameDriver
                     _out.WriteLine(_probe.DescribeState());
                     Next();
                     continue;
+                case ScriptVerb.Texts:
+                    _lines.Clear();
+                    _probe.DescribeTexts(_lines);
+                    foreach (var line in _lines) _out.WriteLine(line);
+                    Next();
+                    continue;
+                case ScriptVerb.Key:
+                    _key[0] = a.KeyCode;
+                    app.Input.SetKeys(_key, _key);
+                    _keyHeld = true;
+                    Next();
+                    return;
                 case ScriptVerb.Quit:
                     Finished = true;
                     return;

@@ -52,6 +52,14 @@ public static class ScriptParser
                     if (parts.Length == 1) action = new ScriptAction(n, ScriptVerb.State);
                     else error = "state takes no arguments";
                     break;
+                case "texts":
+                    if (parts.Length == 1) action = new ScriptAction(n, ScriptVerb.Texts);
+                    else error = "texts takes no arguments";
+                    break;
+                case "key":
+                    if (parts.Length == 2 && Platform.Core.KeyCodes.ByName(parts[1]) is int code) action = new ScriptAction(n, ScriptVerb.Key, Target: parts[1], KeyCode: code);
+                    else error = "key needs one of Escape, R, M, F11";
+                    break;
                 case "quit":
                     if (parts.Length == 1) action = new ScriptAction(n, ScriptVerb.Quit);
                     else error = "quit takes no arguments";

@@ -61,7 +61,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>The trail shown while the character flies after being fired.</summary>
     public ParticleSystem? MPar;
 
-    // When it runs out the bodies get the plane constraints; nothing starts it at present.
+    // Kept for a throw or a machine's release to arm later (none does yet); when it runs out the bodies get the plane constraints.
     private float _addForcetime;
 
     /// <summary>The current player, or null before the first one is created.</summary>

@@ -5,7 +5,7 @@ using Platform.Routines;
 namespace HotFix;
 
 /// <summary>
-/// The game's entry: creates the records, builds the level procedure, starts the music, sets up the UI
+/// The game's entry: picks the language, creates the records, builds the level procedure, starts the music, sets up the UI
 /// root and the main screen, and waits for the start message. Ticks the records and the current level
 /// only while a level runs.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class GameMain
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
         AudioManager.PlayeAudio("BGM", -1).Forget();

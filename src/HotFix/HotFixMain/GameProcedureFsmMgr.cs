@@ -12,9 +12,6 @@ public sealed class GameProcedureFsmMgr
 {
     private static GameProcedureFsmMgr s_instance = new();
 
-    /// <summary>Toast shown when a level's content fails and the game goes on with the next one.</summary>
-    public const string SkippedToast = "关卡加载失败,已跳到下一关";
-
     private readonly ProcedureFsm _fsm = new();
     private readonly Queue<int> _skipped = new();
     private int _failuresInARow;
@@ -102,7 +99,7 @@ public sealed class GameProcedureFsmMgr
     {
         await Routine.NextFrame();
         if (s_instance != self) return;
-        TopTipWindow.Show(SkippedToast);
+        TopTipWindow.Show(GameTexts.LevelSkipped);
         DataManager.GetDataByDataType<DataGameLevel>()?.Advance();
         UpdateLevel();
     }

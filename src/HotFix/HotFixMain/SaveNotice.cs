@@ -8,16 +8,13 @@ namespace HotFix;
 /// </summary>
 public sealed class SaveNotice
 {
-    public const string MemoryOnlyToast = "存档不可用,本次进度不会被保存";
-    public const string WriteFailedToast = "存档写入失败,稍后会再试";
-
     private bool _told;
 
     /// <summary>Called every frame; cheap until there is something to say, silent after it was said.</summary>
     public void Check()
     {
         if (_told) return;
-        string? text = Prefs.Problem != null ? MemoryOnlyToast : Prefs.LastWriteFailed ? WriteFailedToast : null;
+        string? text = Prefs.Problem != null ? GameTexts.SavesInMemoryOnly : Prefs.LastWriteFailed ? GameTexts.SaveWriteFailed : null;
         if (text == null) return;
         _told = true;
         TopTipWindow.Show(text);

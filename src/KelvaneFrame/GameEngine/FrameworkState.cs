@@ -16,5 +16,6 @@ public static class FrameworkState
         MathTool.ResetState();
         FingerTool.ResetState();
         DeveloperConsole.ResetState();
+        Localization.ResetState();
     }
 }

@@ -20,6 +20,9 @@ public sealed class AssetStore
     private Rendering.Texture2D? _missingTexture;
     private Rendering.Sprite? _missingSprite;
 
+    // Answers by the path exactly as asked, so a repeated load (a bomb every second) does no path work.
+    private readonly Dictionary<(string Path, Type Kind), object?> _answers = new();
+
     public AssetStore(string root)
     {
         Root = Path.GetFullPath(root);
@@ -109,6 +112,14 @@ public sealed class AssetStore
     internal object? LoadUntyped(string path, Type kind)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (_answers.TryGetValue((path, kind), out var known)) return known;
+        var answer = Resolve(path, kind);
+        _answers[(path, kind)] = answer;
+        return answer;
+    }
+
+    private object? Resolve(string path, Type kind)
+    {
         if (!TryNormalize(path, out var key, log: true)) return null;
         if (!Index().TryGetValue(key, out var files)) return null;
         foreach (var file in files)
@@ -183,5 +194,6 @@ public sealed class AssetStore
     {
         _index = null;
         _cache.Clear();
+        _answers.Clear();
     }
 }

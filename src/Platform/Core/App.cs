@@ -36,7 +36,7 @@ public sealed class App : IDisposable
         Scheduler = new FrameScheduler();
         Behaviours = new BehaviourRegistry();
         Scenes = new SceneManager();
-        _runGuiBehaviours = () => Behaviours.Run(BehaviourRegistry.GuiKind);
+        _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
         var dataDir = DataFolder.Prepare(options.DataDirectory, out var folderProblem);
         if (folderProblem != null && options.DataDirectoryRequired) throw new DataFolderException(dataDir, folderProblem);
@@ -116,7 +116,9 @@ public sealed class App : IDisposable
 
     /// <summary>
     /// One frame: input, fixed steps (fixed updates, then each system's step), UI events, starts and updates,
-    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects.
+    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects. The
+    /// order of every callback, the contact callbacks after each physics step included, is written down once,
+    /// in <see cref="Behaviour"/>'s summary.
     /// </summary>
     public void Tick(float realFrameSeconds, in PointerFrame pointer = default, IReadOnlyList<Touch>? touches = null,
         Action? draw = null, float scroll = 0f, string? text = null)
@@ -134,7 +136,7 @@ public sealed class App : IDisposable
         {
             Time.InFixedStep = true;
             Time.FixedTime += Time.FixedDeltaTime;
-            Behaviours.Run(BehaviourRegistry.FixedKind);
+            Behaviours.Run(BehaviourCallback.FixedUpdate);
             for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
             Time.InFixedStep = false;
         }
@@ -142,13 +144,13 @@ public sealed class App : IDisposable
         for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
 
         Behaviours.RunStarts();
-        Behaviours.Run(BehaviourRegistry.UpdateKind);
+        Behaviours.Run(BehaviourCallback.Update);
 
         Scheduler.RunDue();
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
 
-        Behaviours.Run(BehaviourRegistry.LateKind);
+        Behaviours.Run(BehaviourCallback.LateUpdate);
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
         draw?.Invoke();
@@ -171,7 +173,7 @@ public sealed class App : IDisposable
     public void Quit()
     {
         if (_disposed) return;
-        Behaviours.Run(BehaviourRegistry.QuitKind);
+        Behaviours.Run(BehaviourCallback.OnApplicationQuit);
         Prefs.Flush();
         QuitRequested = true;
     }

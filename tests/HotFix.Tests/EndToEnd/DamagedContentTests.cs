@@ -54,7 +54,7 @@ public sealed class DamagedContentTests : IDisposable
         Assert.NotNull(PlayerController.Instance);
         Assert.NotNull(g.Window<MainWindow>());
         var toast = g.Window<TopTipWindow>()!.gameobject!.Transform.Find("TopTip_Txt")!.GameObject.GetComponent<Text>()!;
-        Assert.Equal(GameProcedureFsmMgr.SkippedToast, toast.Content);
+        Assert.Equal(GameTexts.LevelSkipped, toast.Content);
 
         // The level behind it plays as usual.
         g.Tap<MainWindow>("StartGame_Btn");

@@ -18,7 +18,7 @@ public sealed class SaveNoticeTests
         Platform.Storage.Prefs.Save();
         Assert.True(g.App.Prefs.LastWriteFailed, "write did not fail");
         g.Frames(3);
-        Assert.Equal(SaveNotice.WriteFailedToast, Toast(g));
+        Assert.Equal(GameTexts.SaveWriteFailed, Toast(g));
 
         g.Seconds(2f);
         Assert.Null(Toast(g));

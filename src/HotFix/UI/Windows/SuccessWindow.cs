@@ -76,8 +76,8 @@ public sealed class SuccessWindow : UIWindow
     {
         _timer = 0f;
         _movedir = MoveDir.Right;
-        _view.MutipleDir_Img.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
-        int index = GameRandom.Range(0, 7);
+        _view.MutipleDir_Img.Transform.LocalPosition = _leftpos;
+        int index = GameRandom.Range(0, _posMutipleDic.Count);
         _circlecount = GameRandom.Range(1, 4);
         _targetPos = _posMutipleDic[index].Pos;
         _mutiple = _posMutipleDic[index].Mutiple;
@@ -145,7 +145,7 @@ public sealed class SuccessWindow : UIWindow
             game.CoinCount += coins;
             game.SaveCoin();
         }
-        TopTipWindow.Show("获得金币:" + coins);
+        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, coins));
         WindowManager.CloseWindow<SuccessWindow>(false);
         DataManager.SetGameFightState(GameFightState.GameOver);
         WindowManager.OpenWindow<MainWindow>(null);
