@@ -13,7 +13,8 @@ internal static class Hosts
     public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
         DesktopHost.Run(app, options, new DesktopOptions
         {
-            Title = "飞吧香肠 Sausage Fling",
+            Title = Program.DisplayName,
+            IconPath = Program.IconPath,
             Width = cmd.WindowWidth,
             Height = cmd.WindowHeight,
             FullScreen = cmd.FullScreen,

@@ -9,7 +9,15 @@ namespace Game;
 public static class Program
 {
     public const string GameName = "SausageFling";
+    public const string DisplayName = "Sausage Fling";
+    public const string IconPath = "Icon/SausageFling";
     public const string BootScene = "Scenes/Boot";
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
 
     public static int Main(string[] args)
     {
@@ -105,10 +113,10 @@ public static class Program
             AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
+            // A player's run prints only what was asked for; the info lines stay in the log file.
+            EchoInfo = DebugBuild,
         });
-#if DEBUG
-        app.Settings.IsDebugBuild = true;
-#endif
+        app.Settings.IsDebugBuild = DebugBuild;
         app.Settings.ProductName = GameName;
         return app;
     }

@@ -62,7 +62,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly UiPainter _ui;
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
-    private readonly PointerReader _pointer = new();
+    private readonly PointerReader _pointer;
+    private readonly PointerQueue _queue;
     private readonly KeyReader _keys = new();
     private readonly GuiRenderer _gui;
     private readonly RaylibGraphicsBackend _graphics;
@@ -77,7 +78,12 @@ internal sealed class DesktopSession : IDisposable
         _desktop = desktop;
         _bench = options.Bench;
 
+        // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
+#if DEBUG
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+#else
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+#endif
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
@@ -90,11 +96,16 @@ internal sealed class DesktopSession : IDisposable
         Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
+        _queue = app.Service<PointerQueue>();
+        _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
+        _pointer = new PointerReader(X11ButtonEvents.TryOpen());
+        if (!_pointer.HasEventStream) Log.Warning("no X input events for the mouse; a click quicker than one frame may be missed");
 
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
@@ -139,9 +150,9 @@ internal sealed class DesktopSession : IDisposable
             int sh = Raylib.GetScreenHeight();
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            var pointer = _pointer.Read(sh);
+            _pointer.Read(sh, _queue);
             string? typed = _keys.Read(_app);
-            foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
+            var pointer = _queue.TakeFrame(_app, _options.Drivers);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
@@ -223,6 +234,7 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = new NullGraphicsBackend();
         device.HostRunsEffects = false;
         _graphics.Dispose();
+        _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();

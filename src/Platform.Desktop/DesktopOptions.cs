@@ -22,6 +22,9 @@ public sealed class DesktopOptions
     /// <summary>Store path of the font for text, without extension.</summary>
     public string FontPath { get; set; } = "Fonts/NotoSansCJKsc-Subset";
 
+    /// <summary>Store path of the window's icon picture, without extension; null leaves the system's default.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>Open the sound device (false: silent, sounds still keep their timing).</summary>
     public bool Sound { get; set; } = true;
 

@@ -12,7 +12,7 @@ public sealed class BootProcessTests : IDisposable
 
     private static async Task<(int Code, string Out, string Err)> RunGame(string args, string? display = null)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (display != null) psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
@@ -26,10 +26,10 @@ public sealed class BootProcessTests : IDisposable
     [Fact]
     public async Task Command_line_process_exits_cleanly()
     {
-        var (code, stdout, stderr) = await RunGame($"--headless --frames 120 --data-dir \"{_data}\"");
+        var (code, _, stderr) = await RunGame($"--headless --frames 120 --data-dir \"{_data}\"");
         Assert.True(code == 0, stderr);
-        Assert.Contains("GameManager Start", stdout);
-        Assert.True(File.Exists(Path.Combine(_data, "game.log")));
+        // The boot lines always reach the log file; on the console only a debug build shows them.
+        Assert.Contains("GameManager Start", File.ReadAllText(Path.Combine(_data, "game.log")));
     }
 
     [Fact]

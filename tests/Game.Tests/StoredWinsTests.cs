@@ -13,7 +13,7 @@ public sealed class StoredWinsTests : IDisposable
     [Fact]
     public async Task Autoplay_wins_the_21_levels_in_order_from_a_fresh_save()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --headless --autoplay --levels 21 --seed 1 --data-dir \"{_data}\"")
         {
             RedirectStandardOutput = true,

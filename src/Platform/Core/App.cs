@@ -38,7 +38,7 @@ public sealed class App : IDisposable
         Scenes = new SceneManager();
         _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
-        var dataDir = DataFolder.Prepare(options.DataDirectory, out var folderProblem);
+        var dataDir = DataFolderCheck.Prepare(options.DataDirectory, out var folderProblem);
         if (folderProblem != null && options.DataDirectoryRequired) throw new DataFolderException(dataDir, folderProblem);
         Settings = new ApplicationSettings
         {
@@ -47,6 +47,7 @@ public sealed class App : IDisposable
             Headless = options.Headless,
         };
         Log.Hub.EchoToConsole = options.EchoLog;
+        Log.Hub.EchoInfo = options.EchoInfo;
         if (options.LogToFile && folderProblem == null) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
         if (folderProblem != null) Log.Error($"data folder {dataDir} cannot be used ({folderProblem}); this run keeps its saves in memory only");
 
