@@ -26,6 +26,9 @@ public sealed class CommandLine
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>Multisampling asked with --msaa on|off; null lets the window choose by the graphics card.</summary>
+    public bool? Msaa { get; private set; }
+
     public const string Usage = """
         usage: Game [options]
           --headless         no window: fixed 1/60 s frames, simulated real-time clock
@@ -40,6 +43,7 @@ public sealed class CommandLine
           --lang zh|en       language of the texts (default: the saved choice, else the system locale)
           --size WxH         open the window at this size in pixels (for example 1600x900)
           --fullscreen       open the window full screen
+          --msaa on|off      multisampling (default: off on a software renderer, on otherwise)
           --help             this text
         """;
 
@@ -68,6 +72,10 @@ public sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--fullscreen": c.FullScreen = true; break;
+                case "--msaa":
+                    c.Msaa = Next() switch { "on" => true, "off" => false, _ => null };
+                    if (c.Msaa == null) { error = "--msaa needs on or off"; return null; }
+                    break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) { error = $"--size needs WxH in pixels, each from {MinWindowSide} to {MaxWindowSide} (for example 1600x900)"; return null; }
                     c.WindowWidth = w;

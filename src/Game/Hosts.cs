@@ -18,5 +18,6 @@ internal static class Hosts
             Width = cmd.WindowWidth,
             Height = cmd.WindowHeight,
             FullScreen = cmd.FullScreen,
+            Msaa = cmd.Msaa,
         });
 }

@@ -70,6 +70,9 @@ internal sealed class DesktopSession : IDisposable
     private readonly EffectCompositor _effects;
     private readonly Action _draw;
     private readonly bool _bench;
+    private readonly bool _msaa;
+    private readonly DrawCounts _counts = new();
+    private readonly DrawCounts _lastCounts = new();
 
     public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
     {
@@ -84,12 +87,16 @@ internal sealed class DesktopSession : IDisposable
 #else
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 #endif
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?); try xvfb-run -a, or the headless host");
+        // The card is only known once a window exists: open without multisampling, and open again with it
+        // when the card turns out to want it (never on a software renderer, so its start stays short).
+        _msaa = desktop.Msaa ?? false;
+        OpenWindow(desktop, _msaa);
+        if (desktop.Msaa is null && RendererQuality.WantsMsaa(null, GraphicsProbe.RendererName()))
+        {
+            Raylib.CloseWindow();
+            _msaa = true;
+            OpenWindow(desktop, _msaa);
+        }
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
@@ -111,15 +118,15 @@ internal sealed class DesktopSession : IDisposable
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
         _fonts = new FontLibrary(fontFile);
-        var text = new TextPainter();
-        _scene = new SceneRenderer(_textures);
-        _ui = new UiPainter(_textures, _fonts, text);
-        _canvas = new ScreenCanvas(_fonts.Default, _textures, text);
+        var text = new TextPainter(_counts);
+        _scene = new SceneRenderer(_textures, _counts);
+        _ui = new UiPainter(_textures, _fonts, text, _counts);
+        _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
         UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
-        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, desktop.Msaa);
+        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);
         _graphics = new RaylibGraphicsBackend(_textures);
         _effects = new EffectCompositor(_textures);
@@ -130,6 +137,16 @@ internal sealed class DesktopSession : IDisposable
     }
 
     public ScreenCanvas Canvas => _canvas;
+
+    private void OpenWindow(DesktopOptions desktop, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?); try xvfb-run -a, or the headless host");
+    }
 
     public int Run()
     {
@@ -159,6 +176,7 @@ internal sealed class DesktopSession : IDisposable
             last = now;
 
             Raylib.BeginDrawing();
+            _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
             // The GUI pass ran after the scene was drawn; its draw data goes on top.
             _gui.Render(_app);
@@ -171,6 +189,7 @@ internal sealed class DesktopSession : IDisposable
             }
             Raylib.EndDrawing();
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            _counts.CopyTo(_lastCounts);
             frames++;
 
             bool done = _app.QuitRequested;
@@ -197,7 +216,8 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         _app.Quit();
-        if (stats != null) Console.Out.WriteLine(stats.Line());
+        // The counts are those of the last frame shown, so a bare loop can draw the same.
+        if (stats != null) Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
         return exit;
     }
 

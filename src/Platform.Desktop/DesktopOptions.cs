@@ -13,8 +13,11 @@ public sealed class DesktopOptions
     /// <summary>Open full screen (borderless, at the monitor's size), as F11 does.</summary>
     public bool FullScreen { get; set; }
 
-    /// <summary>Four-sample anti-aliasing (costs about 2.5 ms a frame on a software renderer).</summary>
-    public bool Msaa { get; set; } = true;
+    /// <summary>
+    /// Four-sample anti-aliasing; null chooses by the graphics card: off on a software renderer (where it costs
+    /// about half as much again per frame), on otherwise.
+    /// </summary>
+    public bool? Msaa { get; set; }
 
     /// <summary>Waits for the display between frames (never in a bench run).</summary>
     public bool VSync { get; set; } = true;

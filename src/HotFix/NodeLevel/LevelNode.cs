@@ -25,7 +25,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     /// <summary>The root of the loaded level (null before the first entry).</summary>
     public GameObject LevelGo => _levelGo;
 
-    private string TemplatePath => FloderConfig.LevelPrefabFloder + "Level" + Level + ".prefab";
+    private string TemplatePath => TemplateWarmer.LevelPath(Level);
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
@@ -64,6 +64,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         Place(LevelObjMgr.Instance);
         AddListeners();
         GameProcedureFsmMgr.LevelLoaded();
+        TemplateWarmer.AfterEntering(Level);
     }
 
     // Damaged content must not lock the game: undo what was built and let the procedure pass the level over.

@@ -51,9 +51,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightVectors = new Vector4[LitShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
 
-    public SceneRenderer(TextureCache textures)
+    private readonly DrawCounts _counts;
+
+    public SceneRenderer(TextureCache textures, DrawCounts counts)
     {
         _textures = textures;
+        _counts = counts;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _dot = MakeDot(32);
@@ -304,6 +307,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         if (twoSided) Rlgl.EnableBackfaceCulling();
         DrawnMeshes++;
+        _counts.AddMesh(mesh.Primitive);
     }
 
     private void DrawParticles(RenderRegistry registry, PCamera cam)

@@ -62,6 +62,9 @@ public sealed class AssetStore
 
     public object? Load(string path, Type kind) => LoadUntyped(path, kind);
 
+    /// <summary>True when a load of this path and kind was already answered (so loading it again costs a lookup).</summary>
+    public bool IsLoaded<T>(string path) where T : class => _answers.ContainsKey((path, typeof(T)));
+
     /// <summary>A built-in resource by name (from the store's resources folder).</summary>
     public T? LoadBuiltin<T>(string name) where T : class => Load<T>(BuiltinFolder + "/" + name);
 
