@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? ScriptPath { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>"zh" or "en" when the language was asked for.</summary>
@@ -40,6 +41,7 @@ public sealed class CommandLine
           --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --replay FILE      play a recorded attempt (a kept win: DATA/replays/levelNN.json) on a fresh save
           --lang zh|en       language of the texts (default: the saved choice, else the system locale)
           --size WxH         open the window at this size in pixels (for example 1600x900)
           --fullscreen       open the window full screen
@@ -101,6 +103,10 @@ public sealed class CommandLine
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--replay":
+                    c.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ReplayPath)) { error = "--replay needs a file"; return null; }
+                    break;
                 case "--lang":
                     c.Lang = Next()?.ToLowerInvariant();
                     if (c.Lang is not ("zh" or "en")) { error = "--lang needs zh or en"; return null; }
@@ -113,6 +119,11 @@ public sealed class CommandLine
                     error = $"unknown argument \"{a}\"";
                     return null;
             }
+        }
+        if (c.ReplayPath != null && (c.Autoplay || c.ScriptPath != null || c.DataDir != null))
+        {
+            error = "--replay plays alone, on a fresh save of its own: leave out --autoplay, --script and --data-dir";
+            return null;
         }
         if (c.Levels != null && !c.Autoplay)
         {

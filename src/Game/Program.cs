@@ -39,6 +39,7 @@ public static class Program
     public static int Run(CommandLine cmd)
     {
         bool headless = cmd.Headless;
+        if (cmd.ReplayPath != null) return RunReplay(cmd, headless);
 
         List<Scripting.ScriptAction>? script = null;
         if (cmd.ScriptPath != null)
@@ -99,23 +100,89 @@ public static class Program
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
+    /// <summary>
+    /// Plays a recorded attempt (--replay) on a fresh save in a temporary folder, so the player's own save and
+    /// kept replays are never touched; the window, when there is one, opens at the recorded size.
+    /// </summary>
+    public static int RunReplay(CommandLine cmd, bool headless)
+    {
+        var replay = Replay.ReplayLoader.Load(cmd.ReplayPath!, out var error);
+        if (replay == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("sausage-replay-").FullName;
+        try
+        {
+            int exit;
+            using (var app = CreateApp(cmd, headless, data, replay.ScreenWidth, replay.ScreenHeight))
+            {
+                var versionProblem = replay.VersionProblem(app.Settings.Version);
+                if (versionProblem != null)
+                {
+                    Console.Error.WriteLine($"error: {cmd.ReplayPath}: {versionProblem}");
+                    return 2;
+                }
+                // Booted at the recorded progress, into the recorded level (the progress alone may name another).
+                app.Prefs.SetInt(HotFix.FloderConfig.LevelKey, replay.Progress > 0 ? replay.Progress : replay.Level);
+                HotFix.GameProcedureFsmMgr.NextLevelChoice = () =>
+                {
+                    HotFix.GameProcedureFsmMgr.NextLevelChoice = null;
+                    return replay.Level;
+                };
+                if (replay.Skin.Length > 0) app.Prefs.SetString(HotFix.FloderConfig.CurrentSkin, replay.Skin);
+                HotFix.ReplayRecorder.PlayBackNext(replay);
+                app.LoadScene(BootScene);
+                var options = new HostOptions { MaxFrames = cmd.Frames, ScreenshotPath = cmd.ScreenshotPath, Bench = cmd.Bench };
+                options.Drivers.Add(new Replay.ReplayDriver(replay, Console.Out, headless ? 0 : WindowLingerSeconds));
+                exit = headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd, replay.ScreenWidth, replay.ScreenHeight);
+            }
+            return exit;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Seconds a replay in a window stays on its result before the window closes.</summary>
+    public const double WindowLingerSeconds = 2.5;
+
     /// <summary>The app for a command line; <paramref name="assetRoot"/> replaces the packaged assets (tests of damaged content).</summary>
-    public static App CreateApp(CommandLine cmd, bool headless, string? assetRoot = null)
+    public static App CreateApp(CommandLine cmd, bool headless, string? dataDir = null, int screenWidth = 0, int screenHeight = 0, string? assetRoot = null)
     {
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
         KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
-        var app = new App(new AppOptions
+        var options = new AppOptions
         {
-            DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
-            DataDirectoryRequired = cmd.DataDir != null,
+            DataDirectory = dataDir ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
+            DataDirectoryRequired = (dataDir ?? cmd.DataDir) != null,
             AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
             // A player's run prints only what was asked for; the info lines stay in the log file.
             EchoInfo = DebugBuild,
-        });
+        };
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            options.ScreenWidth = screenWidth;
+            options.ScreenHeight = screenHeight;
+        }
+        var app = new App(options);
         app.Settings.IsDebugBuild = DebugBuild;
         app.Settings.ProductName = GameName;
         return app;

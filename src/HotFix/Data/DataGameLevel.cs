@@ -18,6 +18,12 @@ public sealed class DataGameLevel : DataBase
 
     public int MCurLevel;
 
+    /// <summary>
+    /// The level being played again from the level select (0 on the road): its win pays as usual but does not
+    /// move the saved level. Not saved: a new run starts on the road.
+    /// </summary>
+    public int MReplayLevel;
+
     public override void OnCreate()
     {
         MCurLevel = SavedCount.Read(FloderConfig.LevelKey, 1, MaxLevel, 1);
@@ -29,9 +35,18 @@ public sealed class DataGameLevel : DataBase
     /// <summary>One level further and saved: after a win, or past a level whose content cannot be played.</summary>
     public void Advance()
     {
+        if (MReplayLevel != 0)
+        {
+            // The road then enters the saved level again (the procedure's listener runs after this one).
+            MReplayLevel = 0;
+            return;
+        }
         MCurLevel = SavedCount.Add(MCurLevel, 1, 1, MaxLevel);
         Prefs.SetInt(FloderConfig.LevelKey, MCurLevel);
     }
+
+    /// <summary>Levels the level select lets the player play: every level up to the saved one (all 21 once they are won).</summary>
+    public bool IsReached(int level) => level >= 1 && level <= LevelCount && level <= MCurLevel;
 
     /// <summary>The reached level while it is one of the 21; after that a random one of them.</summary>
     public int GetLevel() => MCurLevel < LevelCount + 1 ? MCurLevel : GameRandom.Range(1, LevelCount + 1);

@@ -183,6 +183,7 @@ public sealed class PlayerController : Behaviour
     {
         DataManager.SetGameFightState(GameFightState.GameOver);
         _playerState = PlayerState.None;
+        EventManager.SendMessage<LevelWonEvt>();
         Screens.OpenSuccessWindow();
         Sounds.Play("Victory");
     }
@@ -261,6 +262,7 @@ public sealed class PlayerController : Behaviour
         Sounds.Play("Fail");
         GameObject.Hide();
         DataManager.SetGameFightState(GameFightState.GameOver);
+        EventManager.SendMessage<LevelLostEvt>();
         await Routine.Delay(FailScreenDelay);
         Screens.OpenFailWindow();
     }

@@ -19,6 +19,7 @@ public sealed class GameMain
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
         Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
@@ -32,6 +33,7 @@ public sealed class GameMain
     public void Update()
     {
         _saveNotice.Check();
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

@@ -14,6 +14,7 @@ public static class HotFixState
         FishBow.Reset();
         Sounds.Played = null;
         Screens.Reset();
+        ReplayRecorder.Reset();
         TemplateWarmer.Reset();
         GameMain.HotFixName = string.Empty;
     }

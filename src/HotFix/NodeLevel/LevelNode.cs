@@ -29,6 +29,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
         if (LoadAsync)
         {
             EnterAsync().Forget();

@@ -18,7 +18,7 @@ internal sealed class BootedGame : IDisposable
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1", "--lang", lang }, out _)!;
-        App = Game.Program.CreateApp(cmd, headless: true, assetRoot);
+        App = Game.Program.CreateApp(cmd, headless: true, assetRoot: assetRoot);
         App.Options.EchoLog = false;
         App.LoadScene(Game.Program.BootScene);
         Frames(5);
