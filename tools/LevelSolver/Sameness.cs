@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Autoplay;
 using HotFix;
 using Platform.Physics;
+using LevelWin = Game.Autoplay.LevelWin;
 
 namespace LevelSolver;
 

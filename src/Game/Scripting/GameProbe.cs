@@ -36,8 +36,10 @@ public sealed class GameProbe : IGameProbe
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
         pixel = new Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
-        error = string.Empty;
-        return true;
+        // Scripts only do what a player can: no taps outside the window or through another element.
+        var problem = TapReach.Problem(Platform.Core.App.Current, rt, pixel);
+        error = problem ?? string.Empty;
+        return problem == null;
     }
 
     public string DescribeState()
@@ -64,7 +66,28 @@ public sealed class GameProbe : IGameProbe
         sb.Append(" coins=").Append(game?.CoinCount ?? 0);
         sb.Append(" saved=").Append(DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 0);
         sb.Append(" skin=").Append(game?.MCurSkin ?? string.Empty);
+        // The best stars of the level being played (0 until it is won).
+        sb.Append(" stars=").Append(DataManager.GetDataByDataType<DataLevelBest>()?.Stars(GameProcedureFsmMgr.CurrentLevel) ?? 0);
+        sb.Append(" lang=").Append(Localization.Current.Code());
         return sb.ToString();
+    }
+
+    public void DescribeTexts(List<string> lines)
+    {
+        if (!GameEngine.Contains<WindowManager>()) return;
+        var texts = new List<Text>();
+        foreach (var w in WindowManager.Instance!.Stack)
+        {
+            if (!w.IsOpening || w.gameobject == null || !w.gameobject.ActiveInHierarchy) continue;
+            texts.Clear();
+            ShownTexts.Collect(w.gameobject.Transform, texts);
+            var sb = new StringBuilder("texts: ").Append(ShortName(w.WindowName)).Append(':');
+            for (int i = 0; i < texts.Count; i++)
+            {
+                sb.Append(i == 0 ? " \"" : " | \"").Append(texts[i].PlainText).Append('"');
+            }
+            lines.Add(sb.ToString());
+        }
     }
 
     // The open window of that class name (windows are named by their full class name).
@@ -76,7 +99,7 @@ public sealed class GameProbe : IGameProbe
         return null;
     }
 
-    private static string ShortName(string windowName)
+    internal static string ShortName(string windowName)
     {
         int dot = windowName.LastIndexOf('.');
         return dot < 0 ? windowName : windowName[(dot + 1)..];

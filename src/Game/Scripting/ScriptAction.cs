@@ -10,6 +10,8 @@ public enum ScriptVerb
     Up,
     State,
     Quit,
+    Texts,
+    Key,
 }
 
 /// <summary>A coordinate of a script line: pixels, or a share of the window's size ("95%").</summary>
@@ -19,4 +21,4 @@ public readonly record struct ScriptCoord(float Value, bool IsPercent)
 }
 
 /// <summary>One parsed script line.</summary>
-public sealed record ScriptAction(int Line, ScriptVerb Verb, float Seconds = 0, string Target = "", ScriptCoord X = default, ScriptCoord Y = default);
+public sealed record ScriptAction(int Line, ScriptVerb Verb, float Seconds = 0, string Target = "", ScriptCoord X = default, ScriptCoord Y = default, int KeyCode = 0);

@@ -5,9 +5,11 @@ using Platform.Hosting;
 namespace Game.Scripting;
 
 /// <summary>
-/// Plays a parsed script against the running game, one action after another, by injecting the pointer.
-/// A swipe presses at the window's centre and releases 0.1 s of game time later, moved by (DX, DY);
-/// a tap presses and releases on the element's centre in consecutive frames.
+/// Plays a parsed script against the running game, one action after another, through the pointer queue the
+/// window's events also go to. A swipe presses at the window's centre and releases 0.1 s later, moved by (DX, DY);
+/// a tap presses and releases on the element's centre (the queue makes them two frames); a key is pressed for one frame.
+/// An action starts once the pointer events of the one before have all been taken.
+/// Waits and swipes run on real time, so they go on while the game is paused.
 /// </summary>
 public sealed class ScriptDriver : IFrameDriver
 {
@@ -21,6 +23,9 @@ public sealed class ScriptDriver : IFrameDriver
     private double _until;
     private Vector2 _from;
     private Vector2 _to;
+    private readonly List<string> _lines = new();
+    private readonly int[] _key = new int[1];
+    private bool _keyHeld;
 
     public ScriptDriver(IReadOnlyList<ScriptAction> actions, IGameProbe probe, TextWriter output)
     {
@@ -35,9 +40,17 @@ public sealed class ScriptDriver : IFrameDriver
 
     public void BeforeFrame(App app, ref PointerFrame pointer)
     {
+        // A key pressed last frame is let go this frame.
+        if (_keyHeld)
+        {
+            app.Input.SetKeys(Array.Empty<int>(), Array.Empty<int>());
+            _keyHeld = false;
+        }
+        var queue = app.Service<PointerQueue>();
         // Several instant actions (state, up, down...) may run in one frame; anything that waits ends the loop.
         while (!Finished)
         {
+            if (queue.Count > 0) return;
             if (_index >= _actions.Count)
             {
                 Finished = true;
@@ -50,10 +63,10 @@ public sealed class ScriptDriver : IFrameDriver
                 case ScriptVerb.Wait:
                     if (_step == 0)
                     {
-                        _until = app.Time.TimeSinceStart + a.Seconds;
+                        _until = app.Time.RealtimeSinceStartup + a.Seconds;
                         _step = 1;
                     }
-                    if (app.Time.TimeSinceStart + 1e-9 < _until) return;
+                    if (app.Time.RealtimeSinceStartup + 1e-9 < _until) return;
                     Next();
                     continue;
                 case ScriptVerb.Swipe:
@@ -61,51 +74,60 @@ public sealed class ScriptDriver : IFrameDriver
                     {
                         _from = screen / 2f;
                         _to = _from + new Vector2(a.X.Value, a.Y.Value);
-                        _until = app.Time.TimeSinceStart + SwipeSeconds;
-                        pointer = new PointerFrame(_from, true, true, false);
+                        _until = app.Time.RealtimeSinceStartup + SwipeSeconds;
+                        queue.Press(_from);
                         _step = 1;
                         return;
                     }
-                    if (app.Time.TimeSinceStart + 1e-9 < _until)
+                    if (app.Time.RealtimeSinceStartup + 1e-9 < _until)
                     {
-                        float t = 1f - (float)((_until - app.Time.TimeSinceStart) / SwipeSeconds);
-                        pointer = new PointerFrame(Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f)), true, false, false);
+                        float t = 1f - (float)((_until - app.Time.RealtimeSinceStartup) / SwipeSeconds);
+                        queue.Move(Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f)));
                         return;
                     }
-                    pointer = new PointerFrame(_to, false, false, true);
+                    queue.Release(_to);
                     Next();
                     return;
                 case ScriptVerb.Down:
-                    pointer = new PointerFrame(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)), true, true, false);
+                    queue.Press(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Up:
-                    pointer = new PointerFrame(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)), false, false, true);
+                    queue.Release(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Tap:
-                    if (_step == 0)
+                {
+                    var slash = a.Target.IndexOf('/');
+                    if (!_probe.TryLocate(a.Target[..slash], a.Target[(slash + 1)..], out var at, out var error))
                     {
-                        var slash = a.Target.IndexOf('/');
-                        if (!_probe.TryLocate(a.Target[..slash], a.Target[(slash + 1)..], out var at, out var error))
-                        {
-                            _out.WriteLine($"script: line {a.Line}: cannot tap {a.Target}: {error}");
-                            ExitCode = 1;
-                            Finished = true;
-                            return;
-                        }
-                        _from = at;
-                        pointer = new PointerFrame(at, true, true, false);
-                        _step = 1;
+                        _out.WriteLine($"script: line {a.Line}: cannot tap {a.Target}: {error}");
+                        ExitCode = 1;
+                        Finished = true;
                         return;
                     }
-                    pointer = new PointerFrame(_from, false, false, true);
+                    // Both at once, as a quick click between two frames would come.
+                    queue.Press(at);
+                    queue.Release(at);
                     Next();
                     return;
+                }
                 case ScriptVerb.State:
                     _out.WriteLine(_probe.DescribeState());
                     Next();
                     continue;
+                case ScriptVerb.Texts:
+                    _lines.Clear();
+                    _probe.DescribeTexts(_lines);
+                    foreach (var line in _lines) _out.WriteLine(line);
+                    Next();
+                    continue;
+                case ScriptVerb.Key:
+                    _key[0] = a.KeyCode;
+                    app.Input.SetKeys(_key, _key);
+                    _keyHeld = true;
+                    Next();
+                    return;
                 case ScriptVerb.Quit:
                     Finished = true;
                     return;

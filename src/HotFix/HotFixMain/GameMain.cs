@@ -5,18 +5,24 @@ using Platform.Routines;
 namespace HotFix;
 
 /// <summary>
-/// The game's entry: creates the records, builds the level procedure, starts the music, sets up the UI
+/// The game's entry: picks the language, creates the records, builds the level procedure, starts the music, sets up the UI
 /// root and the main screen, and waits for the start message. Ticks the records and the current level
 /// only while a level runs.
 /// </summary>
 public sealed class GameMain
 {
+    static GameMain() => HotFixState.Register(static () => HotFixName = string.Empty);
+
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
+
+    private readonly SaveNotice _saveNotice = new();
 
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
+        Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
         AudioManager.PlayeAudio("BGM", -1).Forget();
@@ -28,6 +34,8 @@ public sealed class GameMain
 
     public void Update()
     {
+        _saveNotice.Check();
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

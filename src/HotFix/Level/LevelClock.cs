@@ -9,6 +9,8 @@ namespace HotFix;
 /// </summary>
 public static class LevelClock
 {
+    static LevelClock() => HotFixState.Register(Reset);
+
     private static double s_enteredAt;
 
     public static float Seconds => (float)(Time.TimeSinceStartAsDouble - s_enteredAt);

@@ -11,6 +11,8 @@ namespace HotFix;
 /// </summary>
 public static class LevelRandom
 {
+    static LevelRandom() => HotFixState.Register(Reset);
+
     private static readonly RandomSource s_source = new(0);
     private static int s_level;
     private static int s_progress;
@@ -43,8 +45,12 @@ public static class LevelRandom
     public static int SeedFor(int runSeed, int level, int progress, int retries) =>
         Mix(Mix(Mix(runSeed, level), progress), retries);
 
-    /// <summary>Starts the draws from a known seed (a replay, a tool).</summary>
-    public static void Begin(int seed) => s_source.Reseed(seed);
+    /// <summary>Starts the level's draws, and the app's, from a seed (the level's own, or a replay's).</summary>
+    public static void Begin(int seed)
+    {
+        s_source.Reseed(seed);
+        App.CurrentOrNull?.Random.Reseed(seed);
+    }
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => s_source.Range(min, max);

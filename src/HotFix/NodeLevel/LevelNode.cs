@@ -25,25 +25,59 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     /// <summary>The root of the loaded level (null before the first entry).</summary>
     public GameObject LevelGo => _levelGo;
 
-    private string TemplatePath => FloderConfig.LevelPrefabFloder + "Level" + Level + ".prefab";
+    private string TemplatePath => TemplateWarmer.LevelPath(Level);
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
-        if (LoadAsync) EnterAsync().Forget();
-        else Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+        LevelClock.Restart();
+        LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
+        EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
+        if (LoadAsync)
+        {
+            EnterAsync().Forget();
+            return;
+        }
+        try
+        {
+            Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+        }
     }
 
-    private async Task EnterAsync() => Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+    private async Task EnterAsync()
+    {
+        try
+        {
+            Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+        }
+    }
 
     private void Entered(GameObject level)
     {
         _levelGo = level;
-        LevelClock.Restart();
-        LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         _view = new TView();
         _view.Init(level);
         Place(LevelObjMgr.Instance);
         AddListeners();
+        GameProcedureFsmMgr.LevelLoaded();
+        TemplateWarmer.AfterEntering(Level);
+    }
+
+    // Damaged content must not lock the game: undo what was built and let the procedure pass the level over.
+    private void Failed(Exception e)
+    {
+        MyDebuger.LogError($"level {Level} ({TemplatePath}) cannot be played: {e.Message}");
+        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        _levelGo = null!;
+        LevelObjMgr.Instance.Release();
+        GameProcedureFsmMgr.SkipBrokenLevel(Level);
     }
 
     /// <summary>Hands each anchor of the view to the level object manager, in the level's order.</summary>

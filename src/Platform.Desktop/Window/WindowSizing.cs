@@ -6,6 +6,9 @@ public static class WindowSizing
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 
+    /// <summary>The smallest side a player may resize the window to (landscape windows are allowed).</summary>
+    public const int MinSide = 180;
+
     public static (int Width, int Height) Choose(int askedWidth, int askedHeight, int monitorWidth, int monitorHeight)
     {
         if (askedWidth > 0 && askedHeight > 0) return (askedWidth, askedHeight);

@@ -17,6 +17,11 @@ public sealed class AssetStore
     private readonly List<IAssetLoader> _loaders = new();
     private readonly Dictionary<(string File, Type Kind), object?> _cache = new();
     private Dictionary<string, List<string>>? _index;
+    private Rendering.Texture2D? _missingTexture;
+    private Rendering.Sprite? _missingSprite;
+
+    // Answers by the path exactly as asked, so a repeated load (a bomb every second) does no path work.
+    private readonly Dictionary<(string Path, Type Kind), object?> _answers = new();
 
     public AssetStore(string root)
     {
@@ -40,6 +45,15 @@ public sealed class AssetStore
 
     public string Root { get; }
 
+    /// <summary>
+    /// What a texture that cannot be loaded is drawn with: a loud checkerboard, so the fault is plain to see
+    /// and the object that uses it (a level, a window) still works.
+    /// </summary>
+    public Rendering.Texture2D MissingTexture => _missingTexture ??= Rendering.Checkerboard.Make("missing texture");
+
+    /// <summary>The sprite of <see cref="MissingTexture"/>.</summary>
+    public Rendering.Sprite MissingSprite => _missingSprite ??= Rendering.Sprite.FromTexture(MissingTexture);
+
     /// <summary>Adds a loader; later loaders win over earlier ones for the same extension and kind.</summary>
     public void AddLoader(IAssetLoader loader) => _loaders.Insert(0, loader);
 
@@ -47,6 +61,9 @@ public sealed class AssetStore
     public T? Load<T>(string path) where T : class => LoadUntyped(path, typeof(T)) as T;
 
     public object? Load(string path, Type kind) => LoadUntyped(path, kind);
+
+    /// <summary>True when a load of this path and kind was already answered (so loading it again costs a lookup).</summary>
+    public bool IsLoaded<T>(string path) where T : class => _answers.ContainsKey((path, typeof(T)));
 
     /// <summary>A built-in resource by name (from the store's resources folder).</summary>
     public T? LoadBuiltin<T>(string name) where T : class => Load<T>(BuiltinFolder + "/" + name);
@@ -98,6 +115,14 @@ public sealed class AssetStore
     internal object? LoadUntyped(string path, Type kind)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (_answers.TryGetValue((path, kind), out var known)) return known;
+        var answer = Resolve(path, kind);
+        _answers[(path, kind)] = answer;
+        return answer;
+    }
+
+    private object? Resolve(string path, Type kind)
+    {
         if (!TryNormalize(path, out var key, log: true)) return null;
         if (!Index().TryGetValue(key, out var files)) return null;
         foreach (var file in files)
@@ -172,5 +197,6 @@ public sealed class AssetStore
     {
         _index = null;
         _cache.Clear();
+        _answers.Clear();
     }
 }

@@ -15,6 +15,7 @@ namespace Platform.Core;
 public sealed class App : IDisposable
 {
     private static App? s_current;
+    private int _randomStreams;
 
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
@@ -36,10 +37,10 @@ public sealed class App : IDisposable
         Scheduler = new FrameScheduler();
         Behaviours = new BehaviourRegistry();
         Scenes = new SceneManager();
-        _runGuiBehaviours = () => Behaviours.Run(BehaviourRegistry.GuiKind);
+        _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
-        var dataDir = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolderCheck.Prepare(options.DataDirectory, out var folderProblem);
+        if (folderProblem != null && options.DataDirectoryRequired) throw new DataFolderException(dataDir, folderProblem);
         Settings = new ApplicationSettings
         {
             PersistentDataPath = dataDir,
@@ -47,13 +48,17 @@ public sealed class App : IDisposable
             Headless = options.Headless,
         };
         Log.Hub.EchoToConsole = options.EchoLog;
-        if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        Log.Hub.EchoInfo = options.EchoInfo;
+        if (options.LogToFile && folderProblem == null) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        if (folderProblem != null) Log.Error($"data folder {dataDir} cannot be used ({folderProblem}); this run keeps its saves in memory only");
 
         _sync = new FrameSynchronizationContext(Scheduler);
         SynchronizationContext.SetSynchronizationContext(_sync);
         s_current = this;
 
-        Prefs = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        Prefs = folderProblem == null
+            ? PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName))
+            : PreferenceStore.InMemory($"the data folder {dataDir} cannot be used");
         Assets = new AssetStore(options.AssetRoot);
     }
 
@@ -67,6 +72,12 @@ public sealed class App : IDisposable
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// A generator of its own for a consumer whose draws must not shift <see cref="Random"/>'s sequence (visual
+    /// effects), derived from the seed and the order in which streams are asked for, so a seeded run repeats.
+    /// </summary>
+    public RandomSource NewRandomStream() => Random.Stream(++_randomStreams);
     public DeviceClock Clock { get; }
     public ApplicationSettings Settings { get; }
     public FrameScheduler Scheduler { get; }
@@ -113,7 +124,9 @@ public sealed class App : IDisposable
 
     /// <summary>
     /// One frame: input, fixed steps (fixed updates, then each system's step), UI events, starts and updates,
-    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects.
+    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects. The
+    /// order of every callback, the contact callbacks after each physics step included, is written down once,
+    /// in <see cref="Behaviour"/>'s summary.
     /// </summary>
     public void Tick(float realFrameSeconds, in PointerFrame pointer = default, IReadOnlyList<Touch>? touches = null,
         Action? draw = null, float scroll = 0f, string? text = null)
@@ -131,7 +144,7 @@ public sealed class App : IDisposable
         {
             Time.InFixedStep = true;
             Time.FixedTime += Time.FixedDeltaTime;
-            Behaviours.Run(BehaviourRegistry.FixedKind);
+            Behaviours.Run(BehaviourCallback.FixedUpdate);
             for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
             Time.InFixedStep = false;
         }
@@ -139,13 +152,13 @@ public sealed class App : IDisposable
         for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
 
         Behaviours.RunStarts();
-        Behaviours.Run(BehaviourRegistry.UpdateKind);
+        Behaviours.Run(BehaviourCallback.Update);
 
         Scheduler.RunDue();
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
 
-        Behaviours.Run(BehaviourRegistry.LateKind);
+        Behaviours.Run(BehaviourCallback.LateUpdate);
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
         draw?.Invoke();
@@ -168,7 +181,7 @@ public sealed class App : IDisposable
     public void Quit()
     {
         if (_disposed) return;
-        Behaviours.Run(BehaviourRegistry.QuitKind);
+        Behaviours.Run(BehaviourCallback.OnApplicationQuit);
         Prefs.Flush();
         QuitRequested = true;
     }

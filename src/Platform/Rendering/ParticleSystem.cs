@@ -67,7 +67,7 @@ public sealed class ParticleSystem : Behaviour
     private int _nextBurst;
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
-    private uint _random;
+    private RandomSource? _random;
 
     public bool IsPlaying => _playing && !_paused;
 
@@ -264,9 +264,8 @@ public sealed class ParticleSystem : Behaviour
     // A new particle, placed between the object's previous and current position (so fast trails stay continuous).
     private void Spawn(in Matrix4x4 world, Vector3 from, Vector3 to, float along)
     {
-        if (MaxParticles <= 0) return;
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
-        if (_count >= Math.Min(MaxParticles, _particles.Length)) return;
+        if (_count >= MaxParticles) return;
+        if (_count == _particles.Length) Grow();
 
         Vector3 offset, dir;
         switch (Shape)
@@ -314,15 +313,23 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // Grows only when full: first to the largest burst (so one burst never resizes twice), then by doubling.
+    private void Grow()
+    {
+        int size = _particles.Length * 2;
+        if (size == 0)
+        {
+            size = 16;
+            for (int i = 0; i < Bursts.Count; i++) size = Math.Max(size, Bursts[i].Count);
+        }
+        Array.Resize(ref _particles, Math.Min(MaxParticles, size));
+    }
+
     private float Next01()
     {
-        // xorshift: effects draw their own numbers so they never shift the game's random sequence.
-        uint x = _random != 0 ? _random : (uint)InstanceId * 2654435761u | 1u;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _random = x;
-        return (x >> 8) * (1f / 16777216f);
+        // Effects draw from a stream of their own, so they never shift the game's random sequence.
+        _random ??= App.Current.NewRandomStream();
+        return (_random.NextUInt() >> 8) * (1f / 16777216f);
     }
 
     private Vector3 RandomUnit()

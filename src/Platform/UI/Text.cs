@@ -31,6 +31,9 @@ public sealed class Text : Graphic
 
     // What the current runs and segments were made from.
     private string? _parsedText;
+    private string _shownText = string.Empty;
+    private ITextLocalizer? _parsedLocalizer;
+    private int _parsedLocalizerVersion;
     private bool _parsedRich;
     private int _parsedSize = -1;
     private bool _laidOut;
@@ -45,7 +48,7 @@ public sealed class Text : Graphic
 
     public Text() => Color = s_defaultColor;
 
-    /// <summary>The label's text, markup included.</summary>
+    /// <summary>The label's text, markup included, as set: in a localized game this is the key.</summary>
     public string Content
     {
         get => text;
@@ -96,6 +99,16 @@ public sealed class Text : Graphic
         set => verticalOverflow = value;
     }
 
+    /// <summary>The text shown in the current language (markup included).</summary>
+    public string ShownText
+    {
+        get
+        {
+            EnsureRuns();
+            return _shownText;
+        }
+    }
+
     /// <summary>The style runs of the current text.</summary>
     public IReadOnlyList<TextRun> Runs
     {
@@ -126,7 +139,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The text without its markup.</summary>
+    /// <summary>The shown text without its markup.</summary>
     public string PlainText
     {
         get
@@ -161,9 +174,16 @@ public sealed class Text : Graphic
 
     private void EnsureRuns()
     {
-        if (ReferenceEquals(_parsedText, text) && _parsedRich == richText && _parsedSize == fontSize) return;
-        RichTextParser.Parse(text, richText, fontSize, _runs);
+        var ui = App.CurrentOrNull is { } app ? UiRuntime.For(app) : null;
+        var localizer = ui?.TextLocalizer;
+        int version = ui?.LocalizerVersion ?? 0;
+        if (ReferenceEquals(_parsedText, text) && _parsedRich == richText && _parsedSize == fontSize
+            && ReferenceEquals(localizer, _parsedLocalizer) && version == _parsedLocalizerVersion) return;
+        _shownText = localizer?.Localize(text) ?? text;
+        RichTextParser.Parse(_shownText, richText, fontSize, _runs);
         _parsedText = text;
+        _parsedLocalizer = localizer;
+        _parsedLocalizerVersion = version;
         _parsedRich = richText;
         _parsedSize = fontSize;
         _laidOut = false;

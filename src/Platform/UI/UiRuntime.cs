@@ -19,6 +19,7 @@ public sealed class UiRuntime : IFrameSystem
     private App? _app;
     private int _canvasSequence;
     private ITextMeasurer _measurer = new EstimatedTextMeasurer();
+    private ITextLocalizer? _localizer;
 
     public UiRuntime() => Events = new UiEventSystem(this);
 
@@ -53,6 +54,23 @@ public sealed class UiRuntime : IFrameSystem
 
     /// <summary>Grows when the measurer is replaced, so texts lay themselves out again.</summary>
     public int MeasurerVersion { get; private set; }
+
+    /// <summary>What labels show for their texts; none shows them as they are.</summary>
+    public ITextLocalizer? TextLocalizer
+    {
+        get => _localizer;
+        set
+        {
+            _localizer = value;
+            LocalizerVersion++;
+        }
+    }
+
+    /// <summary>Grows when the localizer or its language changes, so labels look their texts up again.</summary>
+    public int LocalizerVersion { get; private set; }
+
+    /// <summary>The localizer's language changed: every label looks its text up again before it is next laid out.</summary>
+    public void TextsChanged() => LocalizerVersion++;
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -12,13 +12,13 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("e2e-").FullName;
 
-    public BootedGame(int savedLevel = 1, int coins = 0)
+    public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh", string? assetRoot = null)
     {
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => Log_.Add((type, t)));
+        Logged = LogRecorder.Start();
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
-        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
-        App = Game.Program.CreateApp(cmd, headless: true);
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1", "--lang", lang }, out _)!;
+        App = Game.Program.CreateApp(cmd, headless: true, assetRoot: assetRoot);
         App.Options.EchoLog = false;
         App.LoadScene(Game.Program.BootScene);
         Frames(5);
@@ -26,9 +26,11 @@ internal sealed class BootedGame : IDisposable
 
     public App App { get; }
 
-    public List<(LogType Type, string Text)> Log_ { get; } = new();
+    public LogRecorder Logged { get; }
 
-    public IEnumerable<string> Errors => Log_.Where(e => e.Type == LogType.Error).Select(e => e.Text);
+    public List<(LogType Type, string Text)> Log_ => Logged.Entries;
+
+    public IEnumerable<string> Errors => Logged.Errors;
 
     public void Frames(int n)
     {

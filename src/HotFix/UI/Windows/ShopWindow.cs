@@ -89,18 +89,18 @@ public sealed class ShopWindow : UIWindow
         if (game.HasSkin(_selectSkinStr))
         {
             _view.Coin500_Btn.Interactable = false;
-            TopTipWindow.Show("已拥有该皮肤!");
+            TopTipWindow.Show(GameTexts.SkinOwned);
             return;
         }
         if (!game.BuySkin(_count, _selectSkinStr))
         {
-            TopTipWindow.Show("金币不足!");
+            TopTipWindow.Show(GameTexts.NotEnoughCoins);
             return;
         }
         // Bought: the skin is owned and worn now, as if chosen again, so the choice is also stored.
         _view.Coin500_Btn.Interactable = false;
         game.SetCurSkin(_selectSkinStr);
-        TopTipWindow.Show("购买成功!");
+        TopTipWindow.Show(GameTexts.BuySuccess);
     }
 
     /// <summary>Grants 300 coins at once, silently (there is no video service).</summary>

@@ -77,7 +77,7 @@ public sealed class SignWindow : UIWindow
         Sounds.Play("Button");
         if (!CanSignIn())
         {
-            TopTipWindow.Show("今天已经签到过了!");
+            TopTipWindow.Show(GameTexts.SignedToday);
             return;
         }
         currentDay = (currentDay + 1) % totalDays;
@@ -91,7 +91,7 @@ public sealed class SignWindow : UIWindow
             game.CoinCount += reward;
             game.SaveCoin();
         }
-        TopTipWindow.Show("获得金币:" + reward);
+        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, reward));
         UpdateUI();
     }
 

@@ -57,7 +57,7 @@ public sealed class TurnPlateWindow : UIWindow
         Sounds.Play("Button");
         if (!CanSpin())
         {
-            TopTipWindow.Show("今天已经抽过奖了");
+            TopTipWindow.Show(GameTexts.WheelUsedToday);
             return;
         }
         totalSpins++;
@@ -89,13 +89,14 @@ public sealed class TurnPlateWindow : UIWindow
         }
 
         int prize = prizes[index];
-        string message = "获得金币: " + prize;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string message = string.Format(inv, GameTexts.WheelPrize, prize);
         var game = DataManager.GetDataByDataType<DataGame>();
         game?.AddGameCoin(prize);
         if (totalSpins >= maxSpins)
         {
             game?.AddGameCoin(prize);
-            message += "额外获得金币: " + prize;
+            message = string.Format(inv, GameTexts.WheelPrizeDoubled, prize, prize);
         }
         if (_view.Close_Btn != null) _view.Close_Btn.Interactable = true;
         IsSpinning = false;
