@@ -175,6 +175,8 @@ internal sealed class DesktopSession : IDisposable
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
             last = now;
 
+            // A picture of this frame shows the textures as they will look from then on.
+            if (_options.ScreenshotPath != null && _options.MaxFrames is int shot && frames + 1 >= shot) _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
@@ -188,6 +190,8 @@ internal sealed class DesktopSession : IDisposable
                 screenshotTaken = true;
             }
             Raylib.EndDrawing();
+            // Once the first frame is up, the textures' smaller copies are made one per frame.
+            _textures.MakeMipmaps(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             _counts.CopyTo(_lastCounts);
             frames++;
@@ -209,6 +213,7 @@ internal sealed class DesktopSession : IDisposable
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
+            _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             DrawFrame();
             _gui.Render(_app);
