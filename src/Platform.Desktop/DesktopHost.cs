@@ -117,7 +117,7 @@ internal sealed class DesktopSession : IDisposable
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile);
+        _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
         var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
@@ -192,6 +192,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
             // Once the first frame is up, the textures' smaller copies are made one per frame.
             _textures.MakeMipmaps(1);
+            if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             _counts.CopyTo(_lastCounts);
             frames++;
