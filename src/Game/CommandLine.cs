@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? ScriptPath { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>"zh" or "en" when the language was asked for.</summary>
@@ -30,21 +31,39 @@ public sealed class CommandLine
     public bool? Msaa { get; private set; }
 
     public const string Usage = """
-        usage: Game [options]
-          --headless         no window: fixed 1/60 s frames, simulated real-time clock
+        usage: SausageFling [options]
+          --headless         no window: fixed 1/60 s frames, simulated real-time clock; without --frames it
+                             runs until the script or the autoplay ends, or the process is stopped
           --frames N         quit after N frames
-          --data-dir DIR     folder for saves and the log (default: the user's data folder for the game)
+          --data-dir DIR     folder for saves and the log (default: the user's data folder, below)
           --seed N           seed of the random numbers
           --screenshot FILE  save a PNG of the last frame (window only)
           --bench            print one benchmark line at exit
-          --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
+          --script FILE      run a list of actions, one a line (below)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --replay FILE      play a recorded attempt (a kept win: DATA/replays/levelNN.json) on a fresh save
           --lang zh|en       language of the texts (default: the saved choice, else the system locale)
           --size WxH         open the window at this size in pixels (for example 1600x900)
           --fullscreen       open the window full screen
           --msaa on|off      multisampling (default: off on a software renderer, on otherwise)
           --help             this text
+
+        script actions ('#' starts a comment line):
+          wait S             wait S seconds
+          tap WINDOW/PATH    click the centre of an element, for example MainWindow/StartGame_Btn
+          swipe DX DY        press at the window's centre, move by DX, DY pixels (DY up) and release
+          down X Y, up X Y   press or release at X Y: x from the left, y from the bottom of the window,
+                             in pixels or in percent of the window (50% 10%)
+          key NAME           press a key: Escape, R, M or F11
+          state, texts       print the game's state, or the texts of the open windows
+          quit               end the run
+        """;
+
+    /// <summary>The usage with where this user's progress is kept.</summary>
+    public static string HelpText(string defaultDataFolder) => Usage + "\n\n" + $"""
+        Progress (levels, coins, skins) and the log are kept in {defaultDataFolder}
+        (or in the --data-dir folder); delete that folder to start over from level 1.
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
@@ -101,6 +120,10 @@ public sealed class CommandLine
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--replay":
+                    c.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ReplayPath)) { error = "--replay needs a file"; return null; }
+                    break;
                 case "--lang":
                     c.Lang = Next()?.ToLowerInvariant();
                     if (c.Lang is not ("zh" or "en")) { error = "--lang needs zh or en"; return null; }
@@ -113,6 +136,11 @@ public sealed class CommandLine
                     error = $"unknown argument \"{a}\"";
                     return null;
             }
+        }
+        if (c.ReplayPath != null && (c.Autoplay || c.ScriptPath != null || c.DataDir != null))
+        {
+            error = "--replay plays alone, on a fresh save of its own: leave out --autoplay, --script and --data-dir";
+            return null;
         }
         if (c.Levels != null && !c.Autoplay)
         {

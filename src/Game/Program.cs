@@ -30,7 +30,7 @@ public static class Program
         }
         if (cmd.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.HelpText(AppOptions.DefaultDataDirectory(GameName)));
             return 0;
         }
         return Run(cmd);
@@ -39,12 +39,13 @@ public static class Program
     public static int Run(CommandLine cmd)
     {
         bool headless = cmd.Headless;
+        if (cmd.ReplayPath != null) return RunReplay(cmd, headless);
 
         List<Scripting.ScriptAction>? script = null;
         if (cmd.ScriptPath != null)
         {
             // The whole script is checked before anything is played.
-            script = LoadScript(cmd.ScriptPath, out var problems);
+            script = Scripting.ScriptFile.Load(cmd.ScriptPath, out var problems);
             if (script == null)
             {
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
@@ -59,7 +60,17 @@ public static class Program
             return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
-        using var app = CreateApp(cmd, headless);
+        App created;
+        try
+        {
+            created = CreateApp(cmd, headless);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 2;
+        }
+        using var app = created;
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
@@ -89,39 +100,89 @@ public static class Program
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
     }
 
-    /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
-    public static List<Scripting.ScriptAction>? LoadScript(string path, out List<string> problems)
+    /// <summary>
+    /// Plays a recorded attempt (--replay) on a fresh save in a temporary folder, so the player's own save and
+    /// kept replays are never touched; the window, when there is one, opens at the recorded size.
+    /// </summary>
+    public static int RunReplay(CommandLine cmd, bool headless)
     {
-        problems = new List<string>();
-        string[] lines;
+        var replay = Replay.ReplayLoader.Load(cmd.ReplayPath!, out var error);
+        if (replay == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("sausage-replay-").FullName;
         try
         {
-            lines = File.ReadAllLines(path);
+            int exit;
+            using (var app = CreateApp(cmd, headless, data, replay.ScreenWidth, replay.ScreenHeight))
+            {
+                var versionProblem = replay.VersionProblem(app.Settings.Version);
+                if (versionProblem != null)
+                {
+                    Console.Error.WriteLine($"error: {cmd.ReplayPath}: {versionProblem}");
+                    return 2;
+                }
+                // Booted at the recorded progress, into the recorded level (the progress alone may name another).
+                app.Prefs.SetInt(HotFix.FloderConfig.LevelKey, replay.Progress > 0 ? replay.Progress : replay.Level);
+                HotFix.GameProcedureFsmMgr.NextLevelChoice = () =>
+                {
+                    HotFix.GameProcedureFsmMgr.NextLevelChoice = null;
+                    return replay.Level;
+                };
+                if (replay.Skin.Length > 0) app.Prefs.SetString(HotFix.FloderConfig.CurrentSkin, replay.Skin);
+                HotFix.ReplayRecorder.PlayBackNext(replay);
+                app.LoadScene(BootScene);
+                var options = new HostOptions { MaxFrames = cmd.Frames, ScreenshotPath = cmd.ScreenshotPath, Bench = cmd.Bench };
+                options.Drivers.Add(new Replay.ReplayDriver(replay, Console.Out, headless ? 0 : WindowLingerSeconds));
+                exit = headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd, replay.ScreenWidth, replay.ScreenHeight);
+            }
+            return exit;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidOperationException e)
         {
-            problems.Add($"cannot be read: {e.Message}");
-            return null;
+            Log.Error(e.Message);
+            return 1;
         }
-        var actions = Scripting.ScriptParser.Parse(lines, problems);
-        return problems.Count == 0 ? actions : null;
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
-    public static App CreateApp(CommandLine cmd, bool headless)
+    /// <summary>Seconds a replay in a window stays on its result before the window closes.</summary>
+    public const double WindowLingerSeconds = 2.5;
+
+    /// <summary>The app for a command line; <paramref name="assetRoot"/> replaces the packaged assets (tests of damaged content).</summary>
+    public static App CreateApp(CommandLine cmd, bool headless, string? dataDir = null, int screenWidth = 0, int screenHeight = 0, string? assetRoot = null)
     {
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
         KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
-        var app = new App(new AppOptions
+        var options = new AppOptions
         {
-            DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
-            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDirectory = dataDir ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
+            DataDirectoryRequired = (dataDir ?? cmd.DataDir) != null,
+            AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
             // A player's run prints only what was asked for; the info lines stay in the log file.
             EchoInfo = DebugBuild,
-        });
+        };
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            options.ScreenWidth = screenWidth;
+            options.ScreenHeight = screenHeight;
+        }
+        var app = new App(options);
         app.Settings.IsDebugBuild = DebugBuild;
         app.Settings.ProductName = GameName;
         return app;

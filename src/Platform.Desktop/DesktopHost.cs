@@ -70,6 +70,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly EffectCompositor _effects;
     private readonly Action _draw;
     private readonly bool _bench;
+    private WindowState _windowed;
     private readonly bool _msaa;
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
@@ -99,13 +100,25 @@ internal sealed class DesktopSession : IDisposable
         }
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
+        var saved = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
+        int w, h;
+        if (saved != null)
+        {
+            w = mw > 0 ? Math.Min(saved.Width, mw) : saved.Width;
+            h = mh > 0 ? Math.Min(saved.Height, mh) : saved.Height;
+        }
+        else
+        {
+            (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
+        }
         Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        var (x, y) = saved != null ? (saved with { Width = w, Height = h }).PlaceOn(mw, mh) : (Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
+        _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
+        if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
@@ -167,6 +180,7 @@ internal sealed class DesktopSession : IDisposable
             int sh = Raylib.GetScreenHeight();
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+            if (!_app.Screen.FullScreen) NoteWindowed();
             _pointer.Read(sh, _queue);
             string? typed = _keys.Read(_app);
             var pointer = _queue.TakeFrame(_app, _options.Drivers);
@@ -174,6 +188,8 @@ internal sealed class DesktopSession : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
             last = now;
+            foreach (var d in _options.Drivers)
+                if (d.FrameSeconds(_app) is float s) dt = s;
 
             // A picture of this frame shows the textures as they will look from then on.
             if (_options.ScreenshotPath != null && _options.MaxFrames is int shot && frames + 1 >= shot) _textures.MakeMipmaps(int.MaxValue);
@@ -222,6 +238,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         _app.Quit();
+        if (_desktop.StateFile != null) (_windowed with { FullScreen = _app.Screen.FullScreen }).Save(_desktop.StateFile);
         // The counts are those of the last frame shown, so a bare loop can draw the same.
         if (stats != null) Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
         return exit;
@@ -239,6 +256,15 @@ internal sealed class DesktopSession : IDisposable
         double wait = nextFrameAt - now;
         if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
         while (clock.Elapsed.TotalSeconds < nextFrameAt) Thread.SpinWait(50);
+    }
+
+    // The size and place to come back to, kept while windowed (full screen has the monitor's).
+    private void NoteWindowed()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var p = Raylib.GetWindowPosition();
+        int x = (int)p.X, y = (int)p.Y;
+        if (w != _windowed.Width || h != _windowed.Height || x != _windowed.X || y != _windowed.Y) _windowed = new WindowState(w, h, x, y, false);
     }
 
     private void DrawFrame()

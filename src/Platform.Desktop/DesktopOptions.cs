@@ -13,6 +13,9 @@ public sealed class DesktopOptions
     /// <summary>Open full screen (borderless, at the monitor's size), as F11 does.</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>Where the window's size, place and full-screen state are kept between runs; null: not kept (a size was asked).</summary>
+    public string? StateFile { get; set; }
+
     /// <summary>
     /// Four-sample anti-aliasing; null chooses by the graphics card: off on a software renderer (where it costs
     /// about half as much again per frame), on otherwise.

@@ -143,8 +143,13 @@ def main_window():
         icon_button("More_Btn", "more", "更多", 480, -310),
         rect("Hint", 0, -600, 900, 80, comps=[image("panel_dark", sliced=True, color="#FFFFFFB0")], children=label("Text", "滑动屏幕，把香肠弹到叉子上！", 0, 2, 880, 70, 44, shadow=False)),
         coloured_button("StartGame_Btn", "green", 0, -820, 720, 240, label("Label", "开始游戏", 0, 14, 640, 140, 100)),
+        # Beside the start, clear of the spec's buttons: the level select.
+        icon_button("LevelSelect_Btn", "levels", "关卡", -500, -790),
         age_tip,
     ])
+
+
+SUCCESS_STARS = [(-240, 930, 170), (0, 990, 220), (240, 930, 170)]
 
 
 def success_window():
@@ -158,9 +163,10 @@ def success_window():
     return root("SuccessWindow", [
         dim(),
         pic("Rays", "rays", 0, 560, 1200, 1200, "#FFFFFFA0"),
-        pic("Star1", "icon_star", -240, 930, 170, 170),
-        pic("Star2", "icon_star", 0, 990, 220, 220),
-        pic("Star3", "icon_star", 240, 930, 170, 170),
+        # The stars earned fill one by one over their empty places.
+        *[node for i, (x, y, d) in enumerate(SUCCESS_STARS) for node in (
+            pic("Star%dBack" % (i + 1), "icon_star_empty", x, y, d, d),
+            pic("Star%d_Img" % (i + 1), "icon_star", x, y, d, d))],
         ribbon("挑战成功", 0, 740),
         rect("RewardPanel", 0, 440, 900, 340, comps=[image("panel", sliced=True)], children=[
             *label("Caption", "本关奖励", 0, 80, 600, 90, 60, BROWN, shadow=False),
@@ -303,6 +309,41 @@ def turn_plate_window():
     ])
 
 
+LEVELS = 21
+TILE_W, TILE_H = 330, 200
+TILE_COLUMNS = 3
+
+
+def level_tile(n):
+    """One level of the select grid: its number, three star places, the best records, a lock, the road's mark."""
+    i = n - 1
+    x = (i % TILE_COLUMNS - 1) * 350
+    y = 645 - (i // TILE_COLUMNS) * 215
+    stars = []
+    for k in range(3):
+        sx = 6 + k * 56
+        stars.append(pic("StarBack%d" % (k + 1), "icon_star_empty", sx, 40, 56, 56))
+        stars.append(pic("Star%d" % (k + 1), "icon_star", sx, 40, 56, 56))
+    return rect("Level%d_Btn" % n, x, y, TILE_W, TILE_H, comps=[image("slot", sliced=True, hits=True), button(), press()], children=[
+        rect("Num", -100, 4, 130, 130, comps=[text(str(n), 84, BROWN)]),
+        *stars,
+        rect("Record", 52, -50, 224, 72, comps=[text("", 28, BROWN, wrap=True)]),
+        pic("Lock", "icon_lock", 60, 0, 110, 110, active=False),
+        rect("Here", -90, 84, 150, 58, active=False, comps=[image("button_green", sliced=True)], children=[
+            rect("Text", 0, 4, 144, 50, comps=[text("当前", 34, WHITE)])]),
+    ])
+
+
+def level_select_window():
+    return root("LevelSelectWindow", [
+        dim(),
+        rect("Panel", 0, -40, 1140, 1680, comps=[image("panel", sliced=True, hits=True)]),
+        rect("Grid", 0, -60, 1060, 1500, children=[level_tile(n) for n in range(1, LEVELS + 1)]),
+        ribbon("选择关卡", 0, 860),
+        close_button("Close_Btn", 520, 780),
+    ])
+
+
 def dump(tree):
     """Indented JSON with short number lists kept on one line."""
     out = json.dumps(tree, ensure_ascii=False, indent=1)
@@ -334,7 +375,8 @@ def main():
     with open(path, "w", encoding="utf-8") as f:
         f.write(dump(ui_root()) + "\n")
     print("wrote", os.path.relpath(path, ROOT))
-    for fn in (main_window, success_window, fail_window, top_tip_window, shop_window, sign_window, turn_plate_window):
+    for fn in (main_window, success_window, fail_window, top_tip_window, shop_window, sign_window, turn_plate_window,
+               level_select_window):
         tree = fn()
         path = os.path.join(OUT, tree["name"] + ".prefab")
         with open(path, "w", encoding="utf-8") as f:

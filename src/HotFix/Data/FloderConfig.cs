@@ -7,6 +7,7 @@ public static class FloderConfig
     public const string CoinCountKey = "GameCoinCount";
     public const string CurrentSkin = "CurrentSkin";
     public const string HasSkinKey = "HasSkinKey";
+    public const string LevelBestKey = "LevelBest";
     public const string LevelPrefabFloder = LevelContent.LevelFolder;
     public const string PrefabFloder = "Prefabs/EntityPrefab/";
     public const string SkinFloder = "NewTexture/Skin/";

@@ -15,4 +15,11 @@ public static class GameTexts
     public const string NotEnoughCoins = "金币不足!";
     public const string BuySuccess = "购买成功!";
     public const string SignedToday = "今天已经签到过了!";
+    public const string LevelNotWon = "未通关";
+    /// <summary>Fewest swipes, then the fastest win in seconds and tenths.</summary>
+    public const string LevelRecord = "{0}次 · {1}.{2}秒";
+    public const string LevelLocked = "先通过第{0}关";
+    public const string LevelSkipped = "关卡加载失败，已跳到下一关";
+    public const string SavesInMemoryOnly = "存档不可用，进度不会保存";
+    public const string SaveWriteFailed = "存档写入失败，稍后会再试";
 }

@@ -11,12 +11,17 @@ namespace HotFix;
 /// </summary>
 public sealed class GameMain
 {
+    static GameMain() => HotFixState.Register(static () => HotFixName = string.Empty);
+
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
+
+    private readonly SaveNotice _saveNotice = new();
 
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
         Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
@@ -29,6 +34,8 @@ public sealed class GameMain
 
     public void Update()
     {
+        _saveNotice.Check();
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

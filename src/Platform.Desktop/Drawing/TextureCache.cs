@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Rendering;
 using Raylib_cs;
 using PTexture = Platform.Rendering.Texture2D;
 using RTexture = Raylib_cs.Texture2D;
@@ -7,7 +8,7 @@ namespace Platform.Desktop.Drawing;
 
 /// <summary>
 /// The graphics-card copies of the platform's textures: files are uploaded once, textures made in code again
-/// whenever their pixels change. A texture that cannot be loaded draws as plain white (and is reported once).
+/// whenever their pixels change. A file that cannot be loaded draws as the checkerboard stand-in (and is reported once).
 /// A file's smaller copies (mipmaps) are made later, a few per frame after the frame is shown, because on a
 /// software renderer they cost more than everything else of the first frame; until then it draws bilinear.
 /// </summary>
@@ -25,6 +26,7 @@ internal sealed class TextureCache : IDisposable
 
     private readonly List<Entry> _entries = new();
     private readonly Queue<Entry> _needMipmaps = new();
+    private RTexture _missing;
 
     public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -75,7 +77,11 @@ internal sealed class TextureCache : IDisposable
         if (texture.SourceFile != null)
         {
             var t = Raylib.LoadTexture(texture.SourceFile);
-            if (t.Id == 0) Log.Error($"texture {texture.SourceFile} could not be loaded; drawn white");
+            if (t.Id == 0)
+            {
+                Log.Error($"texture {texture.SourceFile} could not be loaded; drawn as a checkerboard");
+                e.Texture = Missing();
+            }
             else
             {
                 Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
@@ -110,6 +116,17 @@ internal sealed class TextureCache : IDisposable
             e.Texture = t;
             count--;
         }
+    }
+
+    private RTexture Missing()
+    {
+        if (_missing.Id != 0) return _missing;
+        var img = Raylib.GenImageChecked(Checkerboard.Size, Checkerboard.Size, Checkerboard.Square, Checkerboard.Square,
+            Colors.ToRaylib(Checkerboard.Light), Colors.ToRaylib(Checkerboard.Dark));
+        _missing = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(_missing, TextureFilter.Point);
+        return _missing;
     }
 
     // Code-made pixels are bottom row first; the graphics card wants the top row first.
@@ -158,5 +175,7 @@ internal sealed class TextureCache : IDisposable
             e.Owner.HostData = null;
         }
         _entries.Clear();
+        if (_missing.Id != 0) Raylib.UnloadTexture(_missing);
+        _missing = default;
     }
 }

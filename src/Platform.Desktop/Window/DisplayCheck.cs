@@ -4,12 +4,14 @@ namespace Platform.Desktop.Window;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before raylib tries: when the windowing library cannot reach
-/// a display, raylib takes the whole process down. On X11 the display is really opened (and closed again).
+/// a display, raylib takes the whole process down. On X11 the display is really opened, and the connection is
+/// kept: an X server without clients resets itself, and a window opened during that reset fails.
 /// </summary>
 public static class DisplayCheck
 {
     private static string? s_checkedDisplay;
     private static string? s_checkedProblem;
+    private static IntPtr s_connection;
 
     /// <summary>Null when a display is there, else one line saying why and what to do instead.</summary>
     public static string? Problem()
@@ -39,10 +41,9 @@ public static class DisplayCheck
     {
         try
         {
-            var d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
+            if (s_connection != IntPtr.Zero) XCloseDisplay(s_connection);
+            s_connection = XOpenDisplay(display);
+            return s_connection != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

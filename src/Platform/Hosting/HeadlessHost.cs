@@ -21,11 +21,14 @@ public static class HeadlessHost
         while (true)
         {
             if (options.MaxFrames is int max && frames >= max) break;
+            float dt = options.HeadlessFrameTime;
+            foreach (var d in options.Drivers)
+                if (d.FrameSeconds(app) is float s) dt = s;
             var p = queue.TakeFrame(app, options.Drivers);
 
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            app.Tick(options.HeadlessFrameTime, p);
+            app.Tick(dt, p);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             frames++;
 
