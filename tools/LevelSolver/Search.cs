@@ -41,6 +41,9 @@ public sealed class Search
 
     public int Attempts { get; private set; }
 
+    /// <summary>Attempts of the search that won once, checked or not.</summary>
+    public int PlainWins { get; private set; }
+
     /// <summary>Width of the beam once whole-sequence sampling has given up.</summary>
     public int BeamWidth { get; set; } = 6;
 
@@ -168,6 +171,7 @@ public sealed class Search
         Attempts++;
         _harness.GiveUpSeconds = SearchGiveUpSeconds;
         var r = _harness.Play(_level, swipes, Variation.Plain);
+        if (r.Won) PlainWins++;
         _seen.Add((r.Score, swipes, r));
         return r;
     }
