@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level15
 {
     public static LevelSketch Build() => new LevelSketch(15, "Saw on the shelf: bounce past the blade to the fork")
+        .Look(RoomLook.Diner)
         .Room(10f, 16f)
         .Window(-2.6f, 12.2f)
         .Shelf(2.9f, 6.6f, 4.2f)
