@@ -30,7 +30,7 @@ public static class Program
         }
         if (cmd.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.HelpText(AppOptions.DefaultDataDirectory(GameName)));
             return 0;
         }
         return Run(cmd);

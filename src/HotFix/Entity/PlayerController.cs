@@ -15,6 +15,8 @@ namespace HotFix;
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
+    static PlayerController() => HotFixState.Register(Reset);
+
     /// <summary>Seconds between touching the fork and the win.</summary>
     public const float ForkCountdown = 0.7f;
 

@@ -11,6 +11,8 @@ namespace HotFix;
 /// </summary>
 public sealed class GameMain
 {
+    static GameMain() => HotFixState.Register(static () => HotFixName = string.Empty);
+
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
 

@@ -9,6 +9,8 @@ namespace HotFix;
 /// </summary>
 public sealed class GameProcedureFsmMgr
 {
+    static GameProcedureFsmMgr() => HotFixState.Register(Reset);
+
     private static GameProcedureFsmMgr s_instance = new();
 
     private readonly ProcedureFsm _fsm = new();

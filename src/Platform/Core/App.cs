@@ -15,6 +15,7 @@ namespace Platform.Core;
 public sealed class App : IDisposable
 {
     private static App? s_current;
+    private int _randomStreams;
 
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
@@ -68,6 +69,12 @@ public sealed class App : IDisposable
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// A generator of its own for a consumer whose draws must not shift <see cref="Random"/>'s sequence (visual
+    /// effects), derived from the seed and the order in which streams are asked for, so a seeded run repeats.
+    /// </summary>
+    public RandomSource NewRandomStream() => Random.Stream(++_randomStreams);
     public DeviceClock Clock { get; }
     public ApplicationSettings Settings { get; }
     public FrameScheduler Scheduler { get; }
