@@ -16,6 +16,8 @@ public sealed class GameMain
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
 
+    private readonly SaveNotice _saveNotice = new();
+
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
@@ -32,6 +34,7 @@ public sealed class GameMain
 
     public void Update()
     {
+        _saveNotice.Check();
         ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();

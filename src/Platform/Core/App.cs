@@ -39,8 +39,8 @@ public sealed class App : IDisposable
         Scenes = new SceneManager();
         _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
-        var dataDir = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolderCheck.Prepare(options.DataDirectory, out var folderProblem);
+        if (folderProblem != null && options.DataDirectoryRequired) throw new DataFolderException(dataDir, folderProblem);
         Settings = new ApplicationSettings
         {
             PersistentDataPath = dataDir,
@@ -49,13 +49,16 @@ public sealed class App : IDisposable
         };
         Log.Hub.EchoToConsole = options.EchoLog;
         Log.Hub.EchoInfo = options.EchoInfo;
-        if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        if (options.LogToFile && folderProblem == null) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        if (folderProblem != null) Log.Error($"data folder {dataDir} cannot be used ({folderProblem}); this run keeps its saves in memory only");
 
         _sync = new FrameSynchronizationContext(Scheduler);
         SynchronizationContext.SetSynchronizationContext(_sync);
         s_current = this;
 
-        Prefs = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        Prefs = folderProblem == null
+            ? PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName))
+            : PreferenceStore.InMemory($"the data folder {dataDir} cannot be used");
         Assets = new AssetStore(options.AssetRoot);
     }
 
