@@ -60,17 +60,18 @@ public sealed class ReplayPlaybackTests : IDisposable
     public async Task A_win_played_with_uneven_frame_times_plays_back_to_the_same_frame()
     {
         var cmd = CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "9" }, out _)!;
+        var played = new StringWriter();
         using (var app = Program.CreateApp(cmd, headless: true))
         {
             app.Options.EchoLog = false;
             app.LoadScene(Program.BootScene);
             var options = new Platform.Hosting.HostOptions();
-            options.Drivers.Add(Game.Autoplay.AutoplayDriver.ForCommandLine(app, 1, TextWriter.Null, out _)!);
+            options.Drivers.Add(Game.Autoplay.AutoplayDriver.ForCommandLine(app, 1, played, out _)!);
             options.Drivers.Add(new UnevenFrames());
             Platform.Hosting.HeadlessHost.Run(app, options);
         }
         var kept = ReplayRecorder.KeptPath(_data, 1);
-        Assert.True(File.Exists(kept), "the uneven run did not win level 1");
+        Assert.True(File.Exists(kept), "the uneven run did not win level 1: " + played);
         var replay = ReplayFile.Parse(File.ReadAllText(kept), out _)!;
         Assert.True(replay.FrameTimes.Count > replay.FrameCount / 2, "the frame times were not uneven");
 
