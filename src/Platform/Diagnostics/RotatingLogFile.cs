@@ -3,7 +3,7 @@ using System.Text;
 namespace Platform.Diagnostics;
 
 /// <summary>
-/// The log file with a size cap: once it passes <see cref="MaxBytes"/> it becomes "name.1" (replacing the
+/// The log file with a size cap: once it passes its cap (<see cref="DefaultMaxBytes"/> unless told) it becomes "name.1" (replacing the
 /// older one) and a new file starts, so the log keeps the latest lines and never holds more than twice the cap.
 /// </summary>
 internal sealed class RotatingLogFile : IDisposable
@@ -44,5 +44,15 @@ internal sealed class RotatingLogFile : IDisposable
     private static StreamWriter Open(string path) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; a last write that fails (a full disk) is dropped, the log must not throw.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }
