@@ -17,6 +17,8 @@ public sealed class ReplayRecorder
     /// <summary>Folder of the kept wins, inside the data folder.</summary>
     public const string Folder = "replays";
 
+    private const int FrameRunCapacity = 4096;
+
     private static ReplayRecorder? s_instance;
     private static ReplayFile? s_pendingPlayback;
 
@@ -101,7 +103,9 @@ public sealed class ReplayRecorder
             ScreenHeight = app.Screen.Height,
             FixedBacklog = app.Time.FixedBacklog,
         };
+        // Room for a long attempt up front: the frames of a window rarely last exactly alike, so each may need its own entry.
         _attempt.Presses.Capacity = 64;
+        _attempt.FrameTimes.Capacity = FrameRunCapacity;
         _attempt.AddFrameTime(app.Time.UnscaledDeltaTime);
         _recording = true;
         _keep = playback == null;
