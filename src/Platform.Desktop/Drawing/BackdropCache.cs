@@ -43,7 +43,8 @@ internal sealed class BackdropCache : IDisposable
     private bool _built;
     private int _steady;
 
-    public int Rebuilds { get; private set; }
+    /// <summary>Images made so far in this process (diagnostics and tests).</summary>
+    internal static int ImagesMade { get; private set; }
 
     /// <summary>True when the renderer counted as still this frame.</summary>
     public bool IsStill(Renderer r) => _tracks.TryGetValue(r, out var t) && t.Seen == _frame && t.Unchanged >= StillFrames;
@@ -117,7 +118,7 @@ internal sealed class BackdropCache : IDisposable
             Raylib.EndTextureMode();
             _built = true;
             _builtKey = key;
-            Rebuilds++;
+            ImagesMade++;
         }
         image = _target;
         return true;
