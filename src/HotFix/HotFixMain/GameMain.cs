@@ -30,7 +30,11 @@ public sealed class GameMain
         EventManager.AddListener<StartGameEvt>(OnGameStart);
     }
 
-    public void OnGameStart(StartGameEvt evt) => DataManager.SetGameFightState(GameFightState.GameRun);
+    public void OnGameStart(StartGameEvt evt)
+    {
+        LevelClock.Restart();
+        DataManager.SetGameFightState(GameFightState.GameRun);
+    }
 
     public void Update()
     {
