@@ -282,8 +282,9 @@ def sign_window():
         ]),
         coloured_button("Get_Btn", "green", -290, -720, 520, 190, label("Label", "领取", 0, 12, 420, 110, 80)),
         coloured_button("Video_Btn", "orange", 290, -720, 520, 190, [
-            pic("Icon", "icon_video", -150, 10, 100, 100),
-            *label("Label", "敬请期待", 50, 12, 320, 100, 60),
+            pic("Icon", "icon_video", -190, 10, 100, 100),
+            # Wide enough for "Coming soon" too.
+            *label("Label", "敬请期待", 60, 12, 400, 100, 60),
         ]),
     ])
 
