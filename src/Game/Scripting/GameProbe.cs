@@ -67,6 +67,15 @@ public sealed class GameProbe : IGameProbe
         sb.Append(" saved=").Append(DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 0);
         sb.Append(" skin=").Append(game?.MCurSkin ?? string.Empty);
         sb.Append(" lang=").Append(Localization.Current.Code());
+        sb.Append(" paused=").Append(GamePause.IsPaused ? 1 : 0);
+        sb.Append(" hud=").Append(OpenWindow(nameof(LevelHudWindow)) != null ? 1 : 0);
+        // Where the character's middle is, in world units, while it is in the level.
+        var centre = p?.MXiangChangCenterTs ?? p?.Transform;
+        sb.Append(" pos=");
+        if (centre != null && p!.GameObject.ActiveInHierarchy)
+            sb.Append(centre.Position.X.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)).Append(',')
+                .Append(centre.Position.Y.ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+        else sb.Append('-');
         return sb.ToString();
     }
 

@@ -25,6 +25,8 @@ public sealed class ScriptDriver : IFrameDriver
     private readonly List<string> _lines = new();
     private readonly int[] _key = new int[1];
     private bool _keyHeld;
+    private bool _holding;
+    private Vector2 _holdAt;
 
     public ScriptDriver(IReadOnlyList<ScriptAction> actions, IGameProbe probe, TextWriter output)
     {
@@ -45,6 +47,9 @@ public sealed class ScriptDriver : IFrameDriver
             app.Input.SetKeys(Array.Empty<int>(), Array.Empty<int>());
             _keyHeld = false;
         }
+        // After a down or a move the pointer stays pressed where the script left it, also in a window
+        // whose own mouse is elsewhere, until an up.
+        if (_holding) pointer = new PointerFrame(_holdAt, true, false, false);
         // Several instant actions (state, up, down...) may run in one frame; anything that waits ends the loop.
         while (!Finished)
         {
@@ -86,10 +91,19 @@ public sealed class ScriptDriver : IFrameDriver
                     Next();
                     return;
                 case ScriptVerb.Down:
-                    pointer = new PointerFrame(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)), true, true, false);
+                    _holdAt = new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y));
+                    _holding = true;
+                    pointer = new PointerFrame(_holdAt, true, true, false);
+                    Next();
+                    return;
+                case ScriptVerb.Move:
+                    _holdAt = new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y));
+                    _holding = true;
+                    pointer = new PointerFrame(_holdAt, true, false, false);
                     Next();
                     return;
                 case ScriptVerb.Up:
+                    _holding = false;
                     pointer = new PointerFrame(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)), false, false, true);
                     Next();
                     return;

@@ -135,6 +135,7 @@ public sealed class BombBall : Behaviour
         if (explosionPrefab != null)
         {
             Sounds.Play("Explosion");
+            CameraShake.Kick(CameraShake.Explosion);
             Instantiate(explosionPrefab, Transform.Position, Transform.Rotation);
         }
         Destroy(GameObject);

@@ -14,6 +14,9 @@ public static class HotFixState
         FishBow.Reset();
         Sounds.Played = null;
         Screens.Reset();
+        CameraShake.Reset();
+        GamePause.Reset();
+        GameKeys.Reset();
         GameMain.HotFixName = string.Empty;
     }
 }
