@@ -216,7 +216,6 @@ public sealed class PlayerController : Behaviour
     {
         GameObject.Show();
         _playerState = PlayerState.NormalState;
-        _isSwiping = false;
         _lastSpeed = -1f;
         if (MPar != null) MPar.Stop();
     }

@@ -17,6 +17,7 @@ public static class LevelAttempt
     {
         if (!Runs) return;
         GamePause.Resume();
+        PlayerController.Instance?.CancelSwipe();
         DataManager.SetGameFightState(GameFightState.GameOver);
         EventManager.SendMessage<OnFailEvt>();
         PlayOnNextFrame().Forget();

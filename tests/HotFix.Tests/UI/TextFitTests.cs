@@ -27,7 +27,7 @@ public sealed class TextFitTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var lang in new[] { "zh", "en" })
-            foreach (var s in new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "Toasts" })
+            foreach (var s in new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "Toasts", "LevelHud", "Pause", "Celebrate" })
                 data.Add(s, lang);
         return data;
     }
@@ -56,11 +56,21 @@ public sealed class TextFitTests : IDisposable
                 "Sign" => _f.Open<SignWindow>(),
                 "TurnPlate" => _f.Open<TurnPlateWindow>(),
                 "Success" => _f.Open<SuccessWindow>(),
+                "LevelHud" => OpenHud(),
+                "Pause" => _f.Open<PauseWindow>(),
+                "Celebrate" => _f.Open<CelebrateWindow>(),
                 _ => _f.Open<FailWindow>(),
             };
             Check(w, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private UIWindow OpenHud()
+    {
+        DataManager.GetDataByDataType<DataGameLevel>()!.MCurLevel = 123;
+        DataManager.SetGameFightState(GameFightState.GameRun);
+        return _f.Open<LevelHudWindow>();
     }
 
     private static void Check(UIWindow w, List<string> problems)
