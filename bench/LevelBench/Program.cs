@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--first") return FirstEntry(int.Parse(args[1], CultureInfo.InvariantCulture));
         int playFrames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2400;
         var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Log.Reset(echoToConsole: false);
@@ -53,10 +54,11 @@ public static class Program
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load+place: worst {loads.Max():F3} ms, median {loads.OrderBy(x => x).ElementAt(10):F3} ms"));
 
-        // Every level in play with bombs falling; the slowest one is the busiest. A first unmeasured round lets
-        // the JIT finish its optimised code, which would otherwise count against the first levels.
+        // Every level in play with bombs falling; the slowest one is the busiest. A first unmeasured round over
+        // every level lets the JIT finish its optimised code for all of them, which would otherwise count against
+        // whichever levels come first.
         Console.Write("warm-up: ");
-        Play(app, 14, playFrames * 2);
+        for (int level = 1; level <= 21; level++) Play(app, level, playFrames);
         Console.WriteLine();
         var worst = (Level: 0, Ms: 0.0);
         for (int level = 1; level <= 21; level++)
@@ -67,6 +69,30 @@ public static class Program
                 $"level {level} in play: median {ms:F4} ms/frame ({1000.0 / ms:F0} frames/s), p99 {p99:F4} ms, {alloc} bytes allocated per frame"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"busiest: level {worst.Level}, {1000.0 / worst.Ms:F0} frames/s"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The first entry of one level in this fresh process, after the boot has shown the main screen for a
+    /// second (run once per level: for n in $(seq 21); do ... --first $n; done).
+    /// </summary>
+    private static int FirstEntry(int level)
+    {
+        var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
+        Log.Reset(echoToConsole: false);
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", "1" }, out _)!;
+        using var app = Game.Program.CreateApp(cmd, headless: true);
+        app.Options.EchoLog = false;
+        app.LoadScene(Game.Program.BootScene);
+        Ticks(app, 60);
+        if (level == 1) GameProcedureFsmMgr.Switch("NodeLevel2", null);
+        Ticks(app, 2);
+        var sw = Stopwatch.StartNew();
+        GameProcedureFsmMgr.Switch("NodeLevel" + level, null);
+        int guard = 0;
+        while (!Placed(level) && guard++ < 10) app.Tick(Frame);
+        sw.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first entry of level {level}: {sw.Elapsed.TotalMilliseconds:F2} ms"));
         return 0;
     }
 

@@ -11,7 +11,7 @@ var dir = Directory.CreateTempSubdirectory("physicsbench-").FullName;
 string assets = BodyAssets.Write(FindAssets(), Path.Combine(dir, "assets"));
 if (args.Length == 2 && args[0] == "--hash")
 {
-    Console.WriteLine(StateHash(assets, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)));
+    Console.WriteLine(StateHash(assets, Path.Combine(dir, "data"), int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)));
     Directory.Delete(dir, true);
     return;
 }
@@ -66,9 +66,8 @@ Directory.Delete(dir, true);
 
 // The busy level run for a number of steps, as one hash of every body's pose and velocity bits and the
 // trigger count: a replay check across processes (tests start this twice and compare).
-static string StateHash(string assets, int steps)
+static string StateHash(string assets, string data, int steps)
 {
-    var data = Directory.CreateTempSubdirectory("physicshash-").FullName;
     Log.Reset(echoToConsole: false);
     using var app = new App(new AppOptions { DataDirectory = data, AssetRoot = assets, Seed = 1, LogToFile = false, EchoLog = false });
     var level = new BusyLevel(app);

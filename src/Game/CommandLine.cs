@@ -14,6 +14,7 @@ public sealed class CommandLine
     public string? ScriptPath { get; private set; }
     public bool Autoplay { get; private set; }
     public int? Levels { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>"zh" or "en" when the language was asked for.</summary>
@@ -26,6 +27,9 @@ public sealed class CommandLine
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>Multisampling asked with --msaa on|off; null lets the window choose by the graphics card.</summary>
+    public bool? Msaa { get; private set; }
+
     public const string Usage = """
         usage: Game [options]
           --headless         no window: fixed 1/60 s frames, simulated real-time clock
@@ -37,9 +41,11 @@ public sealed class CommandLine
           --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
+          --replay FILE      play a recorded attempt (a kept win: DATA/replays/levelNN.json) on a fresh save
           --lang zh|en       language of the texts (default: the saved choice, else the system locale)
           --size WxH         open the window at this size in pixels (for example 1600x900)
           --fullscreen       open the window full screen
+          --msaa on|off      multisampling (default: off on a software renderer, on otherwise)
           --help             this text
         """;
 
@@ -68,6 +74,10 @@ public sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--fullscreen": c.FullScreen = true; break;
+                case "--msaa":
+                    c.Msaa = Next() switch { "on" => true, "off" => false, _ => null };
+                    if (c.Msaa == null) { error = "--msaa needs on or off"; return null; }
+                    break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) { error = $"--size needs WxH in pixels, each from {MinWindowSide} to {MaxWindowSide} (for example 1600x900)"; return null; }
                     c.WindowWidth = w;
@@ -93,6 +103,10 @@ public sealed class CommandLine
                     c.ScreenshotPath = Next();
                     if (string.IsNullOrWhiteSpace(c.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--replay":
+                    c.ReplayPath = Next();
+                    if (string.IsNullOrWhiteSpace(c.ReplayPath)) { error = "--replay needs a file"; return null; }
+                    break;
                 case "--lang":
                     c.Lang = Next()?.ToLowerInvariant();
                     if (c.Lang is not ("zh" or "en")) { error = "--lang needs zh or en"; return null; }
@@ -105,6 +119,11 @@ public sealed class CommandLine
                     error = $"unknown argument \"{a}\"";
                     return null;
             }
+        }
+        if (c.ReplayPath != null && (c.Autoplay || c.ScriptPath != null || c.DataDir != null))
+        {
+            error = "--replay plays alone, on a fresh save of its own: leave out --autoplay, --script and --data-dir";
+            return null;
         }
         if (c.Levels != null && !c.Autoplay)
         {

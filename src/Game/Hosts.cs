@@ -7,14 +7,22 @@ namespace Game;
 /// <summary>The hosts this build has: the desktop window, and the headless loop for tests and tools.</summary>
 internal static class Hosts
 {
-    public static bool DesktopAvailable => true;
+    /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
+    public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
 
-    public static int RunDesktop(App app, HostOptions options, CommandLine cmd) =>
+    /// <summary>Runs in a window; <paramref name="width"/> and <paramref name="height"/> (a replay's recorded size) win over the command line's.</summary>
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd, int width = 0, int height = 0) =>
         DesktopHost.Run(app, options, new DesktopOptions
         {
-            Title = "飞吧香肠 Sausage Fling",
-            Width = cmd.WindowWidth,
-            Height = cmd.WindowHeight,
-            FullScreen = cmd.FullScreen,
+            Title = Program.DisplayName,
+            IconPath = Program.IconPath,
+            Width = width > 0 ? width : cmd.WindowWidth,
+            Height = height > 0 ? height : cmd.WindowHeight,
+            FullScreen = width <= 0 && cmd.FullScreen,
+            Msaa = cmd.Msaa,
+            // An asked size or full screen is for this run only; otherwise the window is as the player left it.
+            StateFile = cmd.WindowWidth == 0 && !cmd.FullScreen
+                ? Path.Combine(app.Settings.PersistentDataPath, Platform.Desktop.Window.WindowState.FileName)
+                : null,
         });
 }

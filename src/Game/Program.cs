@@ -9,7 +9,15 @@ namespace Game;
 public static class Program
 {
     public const string GameName = "SausageFling";
+    public const string DisplayName = "Sausage Fling";
+    public const string IconPath = "Icon/SausageFling";
     public const string BootScene = "Scenes/Boot";
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
 
     public static int Main(string[] args)
     {
@@ -30,9 +38,8 @@ public static class Program
 
     public static int Run(CommandLine cmd)
     {
-        bool headless = cmd.Headless || !Hosts.DesktopAvailable;
-        if (!cmd.Headless && !Hosts.DesktopAvailable)
-            Console.Error.WriteLine("note: the desktop window is not part of this build yet; running headless");
+        bool headless = cmd.Headless;
+        if (cmd.ReplayPath != null) return RunReplay(cmd, headless);
 
         List<Scripting.ScriptAction>? script = null;
         if (cmd.ScriptPath != null)
@@ -44,6 +51,13 @@ public static class Program
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
                 return 2;
             }
+        }
+
+        if (!headless && Hosts.DisplayProblem() is string noDisplay)
+        {
+            // Before anything is loaded, so this is the only line the player sees.
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
         using var app = CreateApp(cmd, headless);
@@ -94,22 +108,88 @@ public static class Program
         return problems.Count == 0 ? actions : null;
     }
 
-    public static App CreateApp(CommandLine cmd, bool headless)
+    /// <summary>
+    /// Plays a recorded attempt (--replay) on a fresh save in a temporary folder, so the player's own save and
+    /// kept replays are never touched; the window, when there is one, opens at the recorded size.
+    /// </summary>
+    public static int RunReplay(CommandLine cmd, bool headless)
+    {
+        var replay = Replay.ReplayLoader.Load(cmd.ReplayPath!, out var error);
+        if (replay == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("sausage-replay-").FullName;
+        try
+        {
+            int exit;
+            using (var app = CreateApp(cmd, headless, data, replay.ScreenWidth, replay.ScreenHeight))
+            {
+                var versionProblem = replay.VersionProblem(app.Settings.Version);
+                if (versionProblem != null)
+                {
+                    Console.Error.WriteLine($"error: {cmd.ReplayPath}: {versionProblem}");
+                    return 2;
+                }
+                // Booted at the recorded progress, into the recorded level (the progress alone may name another).
+                app.Prefs.SetInt(HotFix.FloderConfig.LevelKey, replay.Progress > 0 ? replay.Progress : replay.Level);
+                HotFix.GameProcedureFsmMgr.NextLevelChoice = () =>
+                {
+                    HotFix.GameProcedureFsmMgr.NextLevelChoice = null;
+                    return replay.Level;
+                };
+                if (replay.Skin.Length > 0) app.Prefs.SetString(HotFix.FloderConfig.CurrentSkin, replay.Skin);
+                HotFix.ReplayRecorder.PlayBackNext(replay);
+                app.LoadScene(BootScene);
+                var options = new HostOptions { MaxFrames = cmd.Frames, ScreenshotPath = cmd.ScreenshotPath, Bench = cmd.Bench };
+                options.Drivers.Add(new Replay.ReplayDriver(replay, Console.Out, headless ? 0 : WindowLingerSeconds));
+                exit = headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd, replay.ScreenWidth, replay.ScreenHeight);
+            }
+            return exit;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Seconds a replay in a window stays on its result before the window closes.</summary>
+    public const double WindowLingerSeconds = 2.5;
+
+    public static App CreateApp(CommandLine cmd, bool headless, string? dataDir = null, int screenWidth = 0, int screenHeight = 0)
     {
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
         KelvaneFrame.Localization.CommandLineLanguage = cmd.Lang;
-        var app = new App(new AppOptions
+        var options = new AppOptions
         {
-            DataDirectory = cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
+            DataDirectory = dataDir ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
             AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
-        });
-#if DEBUG
-        app.Settings.IsDebugBuild = true;
-#endif
+            // A player's run prints only what was asked for; the info lines stay in the log file.
+            EchoInfo = DebugBuild,
+        };
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            options.ScreenWidth = screenWidth;
+            options.ScreenHeight = screenHeight;
+        }
+        var app = new App(options);
+        app.Settings.IsDebugBuild = DebugBuild;
         app.Settings.ProductName = GameName;
         return app;
     }

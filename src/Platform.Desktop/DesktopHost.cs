@@ -31,7 +31,8 @@ public static class DesktopHost
         if (problem != null)
         {
             Log.Error(problem);
-            Console.Error.WriteLine(problem);
+            // Said once: the log already echoes to the console when it is set to.
+            if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         DesktopSession session;
@@ -42,7 +43,7 @@ public static class DesktopHost
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);
-            Console.Error.WriteLine(e.Message);
+            if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
         using (session) return session.Run();
@@ -61,13 +62,18 @@ internal sealed class DesktopSession : IDisposable
     private readonly UiPainter _ui;
     private readonly ScreenCanvas _canvas;
     private readonly ScreenGrabber _grabber;
-    private readonly PointerReader _pointer = new();
+    private readonly PointerReader _pointer;
+    private readonly PointerQueue _queue;
     private readonly KeyReader _keys = new();
     private readonly GuiRenderer _gui;
     private readonly RaylibGraphicsBackend _graphics;
     private readonly EffectCompositor _effects;
     private readonly Action _draw;
     private readonly bool _bench;
+    private WindowState _windowed;
+    private readonly bool _msaa;
+    private readonly DrawCounts _counts = new();
+    private readonly DrawCounts _lastCounts = new();
 
     public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
     {
@@ -76,38 +82,64 @@ internal sealed class DesktopSession : IDisposable
         _desktop = desktop;
         _bench = options.Bench;
 
+        // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
+#if DEBUG
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (desktop.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?); try xvfb-run -a, or the headless host");
+#else
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+#endif
+        // The card is only known once a window exists: open without multisampling, and open again with it
+        // when the card turns out to want it (never on a software renderer, so its start stays short).
+        _msaa = desktop.Msaa ?? false;
+        OpenWindow(desktop, _msaa);
+        if (desktop.Msaa is null && RendererQuality.WantsMsaa(null, GraphicsProbe.RendererName()))
+        {
+            Raylib.CloseWindow();
+            _msaa = true;
+            OpenWindow(desktop, _msaa);
+        }
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
+        var saved = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
+        int w, h;
+        if (saved != null)
+        {
+            w = mw > 0 ? Math.Min(saved.Width, mw) : saved.Width;
+            h = mh > 0 ? Math.Min(saved.Height, mh) : saved.Height;
+        }
+        else
+        {
+            (w, h) = WindowSizing.Choose(desktop.Width, desktop.Height, mw, mh);
+        }
         Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        var (x, y) = saved != null ? (saved with { Width = w, Height = h }).PlaceOn(mw, mh) : (Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
+        _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (desktop.FullScreen) Raylib.ToggleBorderlessWindowed();
+        if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
+        _queue = app.Service<PointerQueue>();
+        _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
+        _pointer = new PointerReader(X11ButtonEvents.TryOpen());
+        if (!_pointer.HasEventStream) Log.Warning("no X input events for the mouse; a click quicker than one frame may be missed");
 
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
         _fonts = new FontLibrary(fontFile);
-        var text = new TextPainter();
-        _scene = new SceneRenderer(_textures);
-        _ui = new UiPainter(_textures, _fonts, text);
-        _canvas = new ScreenCanvas(_fonts.Default, _textures, text);
+        var text = new TextPainter(_counts);
+        _scene = new SceneRenderer(_textures, _counts);
+        _ui = new UiPainter(_textures, _fonts, text, _counts);
+        _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
         UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
-        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, desktop.Msaa);
+        GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);
         _graphics = new RaylibGraphicsBackend(_textures);
         _effects = new EffectCompositor(_textures);
@@ -118,6 +150,16 @@ internal sealed class DesktopSession : IDisposable
     }
 
     public ScreenCanvas Canvas => _canvas;
+
+    private void OpenWindow(DesktopOptions desktop, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (desktop.VSync && !_bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(ScreenInfo.DefaultWidth / 2, ScreenInfo.DefaultHeight / 2, desktop.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 display?); try xvfb-run -a, or the headless host");
+    }
 
     public int Run()
     {
@@ -137,9 +179,10 @@ internal sealed class DesktopSession : IDisposable
             int sh = Raylib.GetScreenHeight();
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
-            var pointer = _pointer.Read(sh);
+            if (!_app.Screen.FullScreen) NoteWindowed();
+            _pointer.Read(sh, _queue);
             string? typed = _keys.Read(_app);
-            foreach (var d in _options.Drivers) d.BeforeFrame(_app, ref pointer);
+            var pointer = _queue.TakeFrame(_app, _options.Drivers);
             // F11 from the keyboard or a script, or the game's own full-screen switch; the new size shows next frame.
             if (_app.Input.IsKeyDown(KeyCodes.F11) | _app.Screen.TakeFullScreenToggle()) Raylib.ToggleBorderlessWindowed();
             _app.Screen.Focused = Raylib.IsWindowFocused();
@@ -147,8 +190,11 @@ internal sealed class DesktopSession : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);
             last = now;
+            foreach (var d in _options.Drivers)
+                if (d.FrameSeconds(_app) is float s) dt = s;
 
             Raylib.BeginDrawing();
+            _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
             // The GUI pass ran after the scene was drawn; its draw data goes on top.
             _gui.Render(_app);
@@ -161,6 +207,7 @@ internal sealed class DesktopSession : IDisposable
             }
             Raylib.EndDrawing();
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            _counts.CopyTo(_lastCounts);
             frames++;
 
             bool done = _app.QuitRequested;
@@ -187,7 +234,9 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         _app.Quit();
-        if (stats != null) Console.Out.WriteLine(stats.Line());
+        if (_desktop.StateFile != null) (_windowed with { FullScreen = _app.Screen.FullScreen }).Save(_desktop.StateFile);
+        // The counts are those of the last frame shown, so a bare loop can draw the same.
+        if (stats != null) Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
         return exit;
     }
 
@@ -203,6 +252,15 @@ internal sealed class DesktopSession : IDisposable
         double wait = nextFrameAt - now;
         if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
         while (clock.Elapsed.TotalSeconds < nextFrameAt) Thread.SpinWait(50);
+    }
+
+    // The size and place to come back to, kept while windowed (full screen has the monitor's).
+    private void NoteWindowed()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var p = Raylib.GetWindowPosition();
+        int x = (int)p.X, y = (int)p.Y;
+        if (w != _windowed.Width || h != _windowed.Height || x != _windowed.X || y != _windowed.Y) _windowed = new WindowState(w, h, x, y, false);
     }
 
     private void DrawFrame()
@@ -224,6 +282,7 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = new NullGraphicsBackend();
         device.HostRunsEffects = false;
         _graphics.Dispose();
+        _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
         _fonts.Dispose();

@@ -13,14 +13,23 @@ public sealed class DesktopOptions
     /// <summary>Open full screen (borderless, at the monitor's size), as F11 does.</summary>
     public bool FullScreen { get; set; }
 
-    /// <summary>Four-sample anti-aliasing (costs about 2.5 ms a frame on a software renderer).</summary>
-    public bool Msaa { get; set; } = true;
+    /// <summary>Where the window's size, place and full-screen state are kept between runs; null: not kept (a size was asked).</summary>
+    public string? StateFile { get; set; }
+
+    /// <summary>
+    /// Four-sample anti-aliasing; null chooses by the graphics card: off on a software renderer (where it costs
+    /// about half as much again per frame), on otherwise.
+    /// </summary>
+    public bool? Msaa { get; set; }
 
     /// <summary>Waits for the display between frames (never in a bench run).</summary>
     public bool VSync { get; set; } = true;
 
     /// <summary>Store path of the font for text, without extension.</summary>
     public string FontPath { get; set; } = "Fonts/NotoSansCJKsc-Subset";
+
+    /// <summary>Store path of the window's icon picture, without extension; null leaves the system's default.</summary>
+    public string? IconPath { get; set; }
 
     /// <summary>Open the sound device (false: silent, sounds still keep their timing).</summary>
     public bool Sound { get; set; } = true;

@@ -17,8 +17,11 @@ public sealed class ScreenCanvas
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
 
-    internal ScreenCanvas(FontCache fonts, TextureCache textures, TextPainter text)
+    private readonly DrawCounts _counts;
+
+    internal ScreenCanvas(FontCache fonts, TextureCache textures, TextPainter text, DrawCounts counts)
     {
+        _counts = counts;
         _fonts = fonts;
         _textures = textures;
         _text = text;
@@ -48,6 +51,7 @@ public sealed class ScreenCanvas
     public void DrawTexture(Rendering.Texture2D texture, Rect rect, PColor tint, Rect? uv = null)
     {
         var t = _textures.Get(texture);
+        _counts.Images++;
         var u = uv ?? new Rect(0, 0, 1, 1);
         var src = TextureCache.IsUpsideDown(texture)
             ? new Rectangle(u.x * t.Width, u.y * t.Height, u.width * t.Width, -u.height * t.Height)

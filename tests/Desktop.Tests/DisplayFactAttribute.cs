@@ -2,11 +2,11 @@ using Platform.Desktop.Window;
 
 namespace Desktop.Tests;
 
-/// <summary>A test that needs a real window: skipped, with the reason, where there is no display (run under xvfb-run).</summary>
+/// <summary>A test that needs a real window: skipped, with the reason, where no display can be opened (run under xvfb-run -a).</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayCheck.Available) Skip = "no display (DISPLAY is not set); run the tests under xvfb-run -a to include the window tests";
+        if (DisplayCheck.Problem() is string why) Skip = why;
     }
 }

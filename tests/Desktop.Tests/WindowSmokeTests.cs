@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests : IDisposable
     private const int Width = 360;
     private const int Height = 640;
     private readonly string _dir = Directory.CreateTempSubdirectory("desktop-test-").FullName;
-    private readonly List<(LogType Type, string Text)> _log = new();
+    private LogRecorder _log = new();
 
     public void Dispose()
     {
@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact]
     public void The_scene_the_ui_and_chinese_text_show_in_the_screenshot()
     {
-        Log.Reset(echoToConsole: false).AddListener((text, _, type) => _log.Add((type, text)));
+        _log = LogRecorder.Start();
         using var app = new App(new AppOptions
         {
             DataDirectory = Path.Combine(_dir, "data"),
@@ -59,7 +59,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(12, counter.Frames);
         Assert.Equal((Width, Height), (app.Screen.Width, app.Screen.Height));
-        Assert.DoesNotContain(_log, e => e.Type == LogType.Error);
+        Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Error);
         Assert.True(File.Exists(shot));
 
         var img = Raylib.LoadImage(shot);
@@ -92,14 +92,16 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_host_refuses_with_a_clear_message_instead_of_crashing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_the_host_refuses_with_a_clear_message_instead_of_crashing(string? display)
     {
         var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
-            Log.Reset(echoToConsole: false).AddListener((text, _, type) => _log.Add((type, text)));
+            _log = LogRecorder.Start();
             using var app = new App(new AppOptions { DataDirectory = Path.Combine(_dir, "d2"), AssetRoot = _dir, Headless = false, LogToFile = false, EchoLog = false });
             var err = Console.Error;
             Console.SetError(TextWriter.Null);
@@ -113,7 +115,7 @@ public sealed class WindowSmokeTests : IDisposable
                 Console.SetError(err);
             }
             Assert.Equal(DesktopHost.NoDisplayExitCode, exit);
-            Assert.Contains(_log, e => e.Type == LogType.Error && e.Text.Contains("xvfb-run", StringComparison.Ordinal));
+            Assert.Contains(_log.Entries, e => e.Type == LogType.Error && e.Text.Contains("xvfb-run", StringComparison.Ordinal) && e.Text.Contains("--headless", StringComparison.Ordinal));
         }
         finally
         {

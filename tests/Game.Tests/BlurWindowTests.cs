@@ -43,10 +43,9 @@ public sealed class BlurWindowTests : IDisposable
         public void BeforeFrame(App app, ref PointerFrame pointer) => Each?.Invoke(_n++);
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_continuous_blur_softens_edges_and_a_capture_is_saved_as_png()
     {
-        if (DisplayCheck.Problem() != null) return;
         Log.Reset(echoToConsole: false);
         using var app = new App(new AppOptions
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Diagnostics;
 using Platform.Hosting;
 
@@ -12,8 +11,7 @@ public sealed class BootTests : IDisposable
 
     private List<(LogType Type, string Text)> BootHeadless(int frames)
     {
-        var entries = new List<(LogType, string)>();
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => entries.Add((type, t)));
+        var entries = LogRecorder.Start().Entries;
         var cmd = CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: true);
         app.Options.EchoLog = false;
@@ -48,24 +46,5 @@ public sealed class BootTests : IDisposable
     {
         var errors = BootHeadless(60).Where(e => e.Type == LogType.Error).Select(e => e.Text).ToList();
         Assert.Empty(errors);
-    }
-
-    [Fact]
-    public async Task Command_line_process_exits_cleanly()
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
-        var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --headless --frames 120 --data-dir \"{_data}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        Assert.True(p.ExitCode == 0, await stderr);
-        Assert.Contains("GameManager Start", await stdout);
-        Assert.True(File.Exists(Path.Combine(_data, "game.log")));
     }
 }

@@ -1,5 +1,6 @@
 namespace Game.Tests;
 
+[Collection(nameof(CommandLineTests))]
 public sealed class CommandLineTests
 {
     [Fact]
@@ -30,6 +31,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Multisampling_is_chosen_by_the_window_unless_asked(string? value, bool? expected)
+    {
+        var c = CommandLine.Parse(value != null ? new[] { "--msaa", value } : Array.Empty<string>(), out var error)!;
+        Assert.Null(error);
+        Assert.Equal(expected, c.Msaa);
+    }
+
+    [Theory]
     [InlineData("unknown argument", "--fast")]
     [InlineData("--frames needs", "--frames")]
     [InlineData("--frames needs", "--frames", "-1")]
@@ -45,6 +57,8 @@ public sealed class CommandLineTests
     [InlineData("--size needs", "--size", "100x900")]
     [InlineData("--size needs", "--size", "1600x90000")]
     [InlineData("do not go together", "--size", "1600x900", "--fullscreen")]
+    [InlineData("--msaa needs on or off", "--msaa")]
+    [InlineData("--msaa needs on or off", "--msaa", "4")]
     public void Refuses_malformed_arguments(string expected, params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

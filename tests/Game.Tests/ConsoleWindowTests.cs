@@ -68,11 +68,10 @@ public sealed class ConsoleWindowTests : IDisposable
         { "tab2", 2, "down 601 1264\nup 601 1264" },
     };
 
-    [Theory]
+    [DisplayTheory]
     [MemberData(nameof(Runs))]
     public void Seven_corner_clicks_switch_the_console_on_and_its_opener_and_tabs_answer(string name, int tab, string tabClick)
     {
-        if (DisplayCheck.Problem() != null) return;
         var lines = new List<string> { "wait 1" };
         for (int i = 0; i < 7; i++) lines.AddRange(new[] { "down 95% 95%", "up 95% 95%" });
         lines.Add("wait 0.5");
@@ -87,8 +86,7 @@ public sealed class ConsoleWindowTests : IDisposable
         var actions = ScriptParser.Parse(lines, errors);
         Assert.Empty(errors);
 
-        var entries = new List<(LogType Type, string Text)>();
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => entries.Add((type, t)));
+        var entries = LogRecorder.Start().Entries;
         var cmd = CommandLine.Parse(new[] { "--data-dir", Path.Combine(_dir, name), "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: false);
         app.Options.EchoLog = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripting;
 using Platform.Core;
+using Platform.Hosting;
 
 namespace Game.Tests;
 
@@ -62,8 +63,7 @@ public sealed class ScriptTests
         var frames = new List<PointerFrame>();
         while (!driver.Finished)
         {
-            var p = new PointerFrame(Vector2.Zero, false, false, false);
-            driver.BeforeFrame(app, ref p);
+            var p = app.Service<PointerQueue>().TakeFrame(app, new[] { driver });
             frames.Add(p);
             app.Tick(1f / 60f, p);
         }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Game.Tests;
 
 /// <summary>Every level stays winnable: the stored wins, replayed by the autoplayer from level 1, win all 21 in order.</summary>
+[Collection(nameof(StoredWinsTests))]
 public sealed class StoredWinsTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("autoplay-").FullName;
@@ -12,7 +13,7 @@ public sealed class StoredWinsTests : IDisposable
     [Fact]
     public async Task Autoplay_wins_the_21_levels_in_order_from_a_fresh_save()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Game.dll");
+        var exe = typeof(Program).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" --headless --autoplay --levels 21 --seed 1 --data-dir \"{_data}\"")
         {
             RedirectStandardOutput = true,

@@ -29,7 +29,7 @@ public sealed class DataRecordTests : IDisposable
     {
         _f.InitRecords();
         var lines = _f.Infos.Where(t => t.StartsWith("[MyLog]Create Type", StringComparison.Ordinal)).ToList();
-        Assert.Equal(new[] { "[MyLog]Create Type HotFix.DataGameLevel ", "[MyLog]Create Type HotFix.DataGame " }, lines);
+        Assert.Equal(new[] { "[MyLog]Create Type HotFix.DataGameLevel ", "[MyLog]Create Type HotFix.DataGame ", "[MyLog]Create Type HotFix.DataLevelBest " }, lines);
     }
 
     [Fact]

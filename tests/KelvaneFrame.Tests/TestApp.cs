@@ -1,73 +1,19 @@
-using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Scenes;
 
 namespace KelvaneFrame.Tests;
 
 /// <summary>
-/// A headless app in a fresh temporary folder with a clean framework (no modules, empty pools), the logger
-/// at <see cref="LogLevel.All"/> and every platform log entry collected.
+/// The shared headless app with a clean framework (no modules, empty pools) and the logger at
+/// <see cref="LogLevel.All"/> unless told otherwise.
 /// </summary>
-internal sealed class TestApp : IDisposable
+internal sealed class TestApp : TestSupport.TestApp
 {
     public TestApp(LogLevel level = LogLevel.All)
-    {
-        Root = Directory.CreateTempSubdirectory("frame-test-").FullName;
-        AssetDir = Path.Combine(Root, "assets");
-        Directory.CreateDirectory(AssetDir);
-        Log.Reset(echoToConsole: false).AddListener((text, _, type) => Entries.Add((type, text)));
-        FrameworkState.ResetAll();
-        MyDebuger.InitLogger(level);
-        App = new App(new AppOptions
-        {
-            DataDirectory = Path.Combine(Root, "data"),
-            AssetRoot = AssetDir,
-            Seed = 1,
-            LogToFile = false,
-            EchoLog = false,
-        });
-    }
-
-    public string Root { get; }
-    public string AssetDir { get; }
-    public App App { get; }
-    public List<(LogType Type, string Text)> Entries { get; } = new();
-
-    public IEnumerable<string> Errors => Texts(LogType.Error);
-    public IEnumerable<string> Warnings => Texts(LogType.Warning);
-    public IEnumerable<string> Infos => Texts(LogType.Info);
-
-    public IEnumerable<string> Texts(LogType type) => Entries.Where(e => e.Type == type).Select(e => e.Text);
-
-    /// <summary>Writes a file into the asset folder (path relative to it) and makes the store see it.</summary>
-    public void WriteAsset(string relativePath, string content)
-    {
-        var full = Path.Combine(AssetDir, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, content);
-        App.Assets.Refresh();
-    }
+        : base(seed: 1, assets: null, resetState: FrameworkState.ResetAll) => MyDebuger.InitLogger(level);
 
     /// <summary>Ticks the module engine from a behaviour's update each frame, as the boot component does.</summary>
     public void DriveEngine() => new GameObject("EngineDriver").AddComponent<EngineDriver>();
-
-    public void Frames(int count, float dt = 1f / 60f)
-    {
-        for (int i = 0; i < count; i++) App.Tick(dt);
-    }
-
-    public void Dispose()
-    {
-        App.Dispose();
-        FrameworkState.ResetAll();
-        try
-        {
-            Directory.Delete(Root, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }
 
 /// <summary>Ticks the module engine once per frame in the update phase.</summary>

@@ -381,6 +381,28 @@ internal static class UiArt
             c.DrawLine(26, 40, 102, 40, l);
             c.DrawLine(26, 88, 102, 88, l);
         });
+        // The place of a star not (yet) earned: the same star, hollow and dim.
+        Icon("star_empty", c =>
+        {
+            using var f = Fill(new SKColor(60, 40, 30, 90));
+            c.DrawPath(Star(64, 66, 54, 24, 5), f);
+            using var o = Stroke(new SKColor(255, 255, 255, 150), 6);
+            c.DrawPath(Star(64, 66, 54, 24, 5), o);
+        });
+        // Level select: a board of numbered tiles, the last one starred.
+        Icon("levels", c =>
+        {
+            using var tile = Fill(ink);
+            using var num = Fill(dark);
+            for (int i = 0; i < 4; i++)
+            {
+                float x = 18 + (i % 2) * 50, y = 18 + (i / 2) * 50;
+                c.DrawRoundRect(new SKRoundRect(new SKRect(x, y, x + 42, y + 42), 10, 10), tile);
+                if (i < 3) c.DrawRect(x + 17, y + 10, 8, 22, num);
+            }
+            using var star = Fill(Hex("#FFD23F"));
+            c.DrawPath(Star(89, 89, 17, 7, 5), star);
+        });
     }
 
     /// <summary>The aim line's pieces: a round dot and the arrow head at its end (tinted by the game).</summary>

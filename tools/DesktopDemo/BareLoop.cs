@@ -16,7 +16,7 @@ internal static class BareLoop
     {
         int w = desktop.Width > 0 ? desktop.Width : 540, h = desktop.Height > 0 ? desktop.Height : 960;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(desktop.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(desktop.Msaa != false ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(w, h, "bare");
         Raylib.SetTargetFPS(0);
         var models = new[] { Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1)), Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(0.5f, 16, 24)), Raylib.LoadModelFromMesh(Raylib.GenMeshCylinder(0.5f, 2, 24)) };

@@ -222,7 +222,7 @@ def bomb():
 
 
 def explosion():
-    """The blast: a flash the size of the blast radius, fire and smoke; the object removes itself."""
+    """The blast: a flash the size of the blast radius, fire and smoke; hands itself back for reuse once the smoke is gone."""
     flash = clip([
         ("Flash", "active", [(0, 1), (0.2, 0)]),
         ("Flash", "localScale.x", [(0, 0.4), (0.16, 3.2)]),
@@ -232,8 +232,9 @@ def explosion():
     return obj("BombExplosion", comps=[
         particles(Looping=False, Duration=0.2, StartLifetime=1.0, StartSpeed=2.4, StartSize=0.9, EndSizeScale=2.2,
                   StartColor="#6E6A66C0", EndColor="#3A383600", RateOverTime=0, bursts=[(0, 16)], Shape="Sphere",
-                  ShapeRadius=0.5, Drag=1.5, StopAction="Destroy", material="Smoke"),
+                  ShapeRadius=0.5, Drag=1.5, material="Smoke"),
         animation(flash),
+        comp("recycle", {"MRecycleTime": 1.2}),
     ], children=[
         obj("Fire", comps=[particles(
             Looping=False, Duration=0.1, StartLifetime=0.5, StartSpeed=8, StartSize=0.8, EndSizeScale=1.6,

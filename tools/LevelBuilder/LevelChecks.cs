@@ -4,7 +4,7 @@ namespace LevelBuilder;
 public static class LevelChecks
 {
     /// <summary>The switch id that removes level 19's saws.</summary>
-    public const int SawSwitchId = 110;
+    public const int SawSwitchId = HotFix.LevelContent.SawSwitchId;
 
     /// <summary>Child paths of each level view, by level number, read from the binder table.</summary>
     public static Dictionary<int, List<string>> ReadViewPaths(string file)

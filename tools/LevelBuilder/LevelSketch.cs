@@ -134,7 +134,7 @@ public sealed class LevelSketch
     }
 
     public const string CoinTemplate = "Prefabs/EntityPrefab/Coin.prefab";
-    public const string DoorTemplate = "Prefabs/EntityPrefab/Level64door.prefab";
+    public const string DoorTemplate = HotFix.LevelContent.SwitchDoorTemplate;
     public const string HoopTemplate = "Prefabs/EntityPrefab/Hoop.prefab";
 
     /// <summary>A coin to pick up, centred at (x, y).</summary>

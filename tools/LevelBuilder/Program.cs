@@ -11,7 +11,7 @@ namespace LevelBuilder;
 /// </summary>
 public static class Program
 {
-    public const string LevelFolder = "Prefabs/Level/";
+    public const string LevelFolder = HotFix.LevelContent.LevelFolder;
 
     public static int Main(string[] args)
     {

@@ -151,8 +151,13 @@ def main_window():
             pic("Icon", "coin", -170, 0, 96, 96),
             rect("CoinNum_Txt", 40, 0, 320, 100, comps=[text("0", 60, "#FFE66BFF")]),
         ]),
+        # Beside the start, clear of the spec's buttons: the level select.
+        icon_button("LevelSelect_Btn", "levels", "关卡", -500, -790),
         age_tip,
     ])
+
+
+SUCCESS_STARS = [(-240, 930, 170), (0, 990, 220), (240, 930, 170)]
 
 
 def success_window():
@@ -166,9 +171,10 @@ def success_window():
     return root("SuccessWindow", [
         dim(),
         pic("Rays", "rays", 0, 560, 1200, 1200, "#FFFFFFA0"),
-        pic("Star1", "icon_star", -240, 930, 170, 170),
-        pic("Star2", "icon_star", 0, 990, 220, 220),
-        pic("Star3", "icon_star", 240, 930, 170, 170),
+        # The stars earned fill one by one over their empty places.
+        *[node for i, (x, y, d) in enumerate(SUCCESS_STARS) for node in (
+            pic("Star%dBack" % (i + 1), "icon_star_empty", x, y, d, d),
+            pic("Star%d_Img" % (i + 1), "icon_star", x, y, d, d))],
         ribbon("挑战成功", 0, 740),
         rect("RewardPanel", 0, 440, 900, 340, comps=[image("panel", sliced=True)], children=[
             *label("Caption", "本关奖励", 0, 80, 600, 90, 60, BROWN, shadow=False),
@@ -394,6 +400,41 @@ def celebrate_window():
     ])
 
 
+LEVELS = 21
+TILE_W, TILE_H = 330, 200
+TILE_COLUMNS = 3
+
+
+def level_tile(n):
+    """One level of the select grid: its number, three star places, the best records, a lock, the road's mark."""
+    i = n - 1
+    x = (i % TILE_COLUMNS - 1) * 350
+    y = 645 - (i // TILE_COLUMNS) * 215
+    stars = []
+    for k in range(3):
+        sx = 6 + k * 56
+        stars.append(pic("StarBack%d" % (k + 1), "icon_star_empty", sx, 40, 56, 56))
+        stars.append(pic("Star%d" % (k + 1), "icon_star", sx, 40, 56, 56))
+    return rect("Level%d_Btn" % n, x, y, TILE_W, TILE_H, comps=[image("slot", sliced=True, hits=True), button(), press()], children=[
+        rect("Num", -100, 4, 130, 130, comps=[text(str(n), 84, BROWN)]),
+        *stars,
+        rect("Record", 52, -50, 224, 72, comps=[text("", 28, BROWN, wrap=True)]),
+        pic("Lock", "icon_lock", 60, 0, 110, 110, active=False),
+        rect("Here", -90, 84, 150, 58, active=False, comps=[image("button_green", sliced=True)], children=[
+            rect("Text", 0, 4, 144, 50, comps=[text("当前", 34, WHITE)])]),
+    ])
+
+
+def level_select_window():
+    return root("LevelSelectWindow", [
+        dim(),
+        rect("Panel", 0, -40, 1140, 1680, comps=[image("panel", sliced=True, hits=True)]),
+        rect("Grid", 0, -60, 1060, 1500, children=[level_tile(n) for n in range(1, LEVELS + 1)]),
+        ribbon("选择关卡", 0, 860),
+        close_button("Close_Btn", 520, 780),
+    ])
+
+
 def dump(tree):
     """Indented JSON with short number lists kept on one line."""
     out = json.dumps(tree, ensure_ascii=False, indent=1)
@@ -426,7 +467,7 @@ def main():
         f.write(dump(ui_root()) + "\n")
     print("wrote", os.path.relpath(path, ROOT))
     for fn in (main_window, success_window, fail_window, top_tip_window, shop_window, sign_window, turn_plate_window,
-               level_hud_window, pause_window, celebrate_window):
+               level_select_window, level_hud_window, pause_window, celebrate_window):
         tree = fn()
         path = os.path.join(OUT, tree["name"] + ".prefab")
         with open(path, "w", encoding="utf-8") as f:

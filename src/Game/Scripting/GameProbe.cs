@@ -66,6 +66,8 @@ public sealed class GameProbe : IGameProbe
         sb.Append(" coins=").Append(game?.CoinCount ?? 0);
         sb.Append(" saved=").Append(DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 0);
         sb.Append(" skin=").Append(game?.MCurSkin ?? string.Empty);
+        // The best stars of the level being played (0 until it is won).
+        sb.Append(" stars=").Append(DataManager.GetDataByDataType<DataLevelBest>()?.Stars(GameProcedureFsmMgr.CurrentLevel) ?? 0);
         sb.Append(" lang=").Append(Localization.Current.Code());
         sb.Append(" paused=").Append(GamePause.IsPaused ? 1 : 0);
         sb.Append(" hud=").Append(OpenWindow(nameof(LevelHudWindow)) != null ? 1 : 0);

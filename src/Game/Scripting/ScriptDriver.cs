@@ -5,9 +5,11 @@ using Platform.Hosting;
 namespace Game.Scripting;
 
 /// <summary>
-/// Plays a parsed script against the running game, one action after another, by injecting the pointer.
-/// A swipe presses at the window's centre and releases 0.1 s later, moved by (DX, DY);
-/// a tap presses and releases on the element's centre in consecutive frames; a key is pressed for one frame.
+/// Plays a parsed script against the running game, one action after another, through the pointer queue the
+/// window's events also go to. A swipe presses at the window's centre and releases 0.1 s later, moved by (DX, DY);
+/// a tap presses and releases on the element's centre (the queue makes them two frames); a move drags the pointer
+/// (pressed since a down) to a place; a key is pressed for one frame.
+/// An action starts once the pointer events of the one before have all been taken.
 /// Waits and swipes run on real time, so they go on while the game is paused.
 /// </summary>
 public sealed class ScriptDriver : IFrameDriver
@@ -25,8 +27,6 @@ public sealed class ScriptDriver : IFrameDriver
     private readonly List<string> _lines = new();
     private readonly int[] _key = new int[1];
     private bool _keyHeld;
-    private bool _holding;
-    private Vector2 _holdAt;
 
     public ScriptDriver(IReadOnlyList<ScriptAction> actions, IGameProbe probe, TextWriter output)
     {
@@ -47,12 +47,11 @@ public sealed class ScriptDriver : IFrameDriver
             app.Input.SetKeys(Array.Empty<int>(), Array.Empty<int>());
             _keyHeld = false;
         }
-        // After a down or a move the pointer stays pressed where the script left it, also in a window
-        // whose own mouse is elsewhere, until an up.
-        if (_holding) pointer = new PointerFrame(_holdAt, true, false, false);
+        var queue = app.Service<PointerQueue>();
         // Several instant actions (state, up, down...) may run in one frame; anything that waits ends the loop.
         while (!Finished)
         {
+            if (queue.Count > 0) return;
             if (_index >= _actions.Count)
             {
                 Finished = true;
@@ -77,55 +76,47 @@ public sealed class ScriptDriver : IFrameDriver
                         _from = screen / 2f;
                         _to = _from + new Vector2(a.X.Value, a.Y.Value);
                         _until = app.Time.RealtimeSinceStartup + SwipeSeconds;
-                        pointer = new PointerFrame(_from, true, true, false);
+                        queue.Press(_from);
                         _step = 1;
                         return;
                     }
                     if (app.Time.RealtimeSinceStartup + 1e-9 < _until)
                     {
                         float t = 1f - (float)((_until - app.Time.RealtimeSinceStartup) / SwipeSeconds);
-                        pointer = new PointerFrame(Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f)), true, false, false);
+                        queue.Move(Vector2.Lerp(_from, _to, Math.Clamp(t, 0f, 1f)));
                         return;
                     }
-                    pointer = new PointerFrame(_to, false, false, true);
+                    queue.Release(_to);
                     Next();
                     return;
                 case ScriptVerb.Down:
-                    _holdAt = new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y));
-                    _holding = true;
-                    pointer = new PointerFrame(_holdAt, true, true, false);
+                    queue.Press(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Move:
-                    _holdAt = new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y));
-                    _holding = true;
-                    pointer = new PointerFrame(_holdAt, true, false, false);
+                    queue.Move(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Up:
-                    _holding = false;
-                    pointer = new PointerFrame(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)), false, false, true);
+                    queue.Release(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Tap:
-                    if (_step == 0)
+                {
+                    var slash = a.Target.IndexOf('/');
+                    if (!_probe.TryLocate(a.Target[..slash], a.Target[(slash + 1)..], out var at, out var error))
                     {
-                        var slash = a.Target.IndexOf('/');
-                        if (!_probe.TryLocate(a.Target[..slash], a.Target[(slash + 1)..], out var at, out var error))
-                        {
-                            _out.WriteLine($"script: line {a.Line}: cannot tap {a.Target}: {error}");
-                            ExitCode = 1;
-                            Finished = true;
-                            return;
-                        }
-                        _from = at;
-                        pointer = new PointerFrame(at, true, true, false);
-                        _step = 1;
+                        _out.WriteLine($"script: line {a.Line}: cannot tap {a.Target}: {error}");
+                        ExitCode = 1;
+                        Finished = true;
                         return;
                     }
-                    pointer = new PointerFrame(_from, false, false, true);
+                    // Both at once, as a quick click between two frames would come.
+                    queue.Press(at);
+                    queue.Release(at);
                     Next();
                     return;
+                }
                 case ScriptVerb.State:
                     _out.WriteLine(_probe.DescribeState());
                     Next();

@@ -12,6 +12,12 @@ public sealed class DataGameLevel : DataBase
 
     public int MCurLevel;
 
+    /// <summary>
+    /// The level being played again from the level select (0 on the road): its win pays as usual but does not
+    /// move the saved level. Not saved: a new run starts on the road.
+    /// </summary>
+    public int MReplayLevel;
+
     public override void OnCreate()
     {
         MCurLevel = Prefs.HasKey(FloderConfig.LevelKey) ? Prefs.GetInt(FloderConfig.LevelKey) : 1;
@@ -20,9 +26,18 @@ public sealed class DataGameLevel : DataBase
 
     public void OnLevelWin(OnWinEvt evt)
     {
+        if (MReplayLevel != 0)
+        {
+            // The road then enters the saved level again (the procedure's listener runs after this one).
+            MReplayLevel = 0;
+            return;
+        }
         MCurLevel += 1;
         Prefs.SetInt(FloderConfig.LevelKey, MCurLevel);
     }
+
+    /// <summary>Levels the level select lets the player play: every level up to the saved one (all 21 once they are won).</summary>
+    public bool IsReached(int level) => level >= 1 && level <= LevelCount && level <= MCurLevel;
 
     /// <summary>The reached level while it is one of the 21; after that a random one of them.</summary>
     public int GetLevel() => MCurLevel < LevelCount + 1 ? MCurLevel : GameRandom.Range(1, LevelCount + 1);

@@ -7,7 +7,8 @@ public static class FloderConfig
     public const string CoinCountKey = "GameCoinCount";
     public const string CurrentSkin = "CurrentSkin";
     public const string HasSkinKey = "HasSkinKey";
-    public const string LevelPrefabFloder = "Prefabs/Level/";
+    public const string LevelBestKey = "LevelBest";
+    public const string LevelPrefabFloder = LevelContent.LevelFolder;
     public const string PrefabFloder = "Prefabs/EntityPrefab/";
     public const string SkinFloder = "NewTexture/Skin/";
     public const string PlayerBodyTag = "BodyPart";

@@ -23,4 +23,8 @@ public static class GameTexts
     public const string EnglishName = "English";
     public const string RandomOrder = "全部关卡已通关！之后的关卡将随机出现";
     public const string AllCleared = "{0} 关全部完成！";
+    public const string LevelNotWon = "未通关";
+    /// <summary>Fewest swipes, then the fastest win in seconds and tenths.</summary>
+    public const string LevelRecord = "{0}次 · {1}.{2}秒";
+    public const string LevelLocked = "先通过第{0}关";
 }

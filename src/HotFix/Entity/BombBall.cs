@@ -50,12 +50,49 @@ public sealed class BombBall : Behaviour
     /// <summary>Seconds of fuse left.</summary>
     public float FuseLeft => _timer;
 
+    // A bomb handed back for reuse begins again as the template did: its pose, size and colours.
+    private Quaternion _templateRotation;
+    private Color[] _startColors = Array.Empty<Color>();
+    private bool _retired;
+    private bool _startedOnce;
+
+    protected override void Awake()
+    {
+        _templateRotation = Transform.LocalRotation;
+        _originalScale = Transform.LocalScale;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_retired) return;
+        _retired = false;
+        Transform.LocalRotation = _templateRotation;
+        Transform.LocalScale = _originalScale;
+        for (int i = 0; i < _renderers.Length && i < _startColors.Length; i++)
+            if (_renderers[i] != null && _renderers[i].Material is { } m) m.Color = _startColors[i];
+    }
+
     protected override void Start()
     {
-        _rg = GetComponent<Rigidbody>();
-        _renderers = GameObject.GetComponentsInChildren<Renderer>();
-        if (_renderers.Length > 0 && _renderers[0].Material is { } first) _originalColor = first.Color;
-        _originalScale = Transform.LocalScale;
+        if (_startedOnce)
+        {
+            // A reused bomb may come back before the physics noticed it left: it starts from rest as a new one does.
+            if (_rg != null)
+            {
+                _rg.Velocity = Vector3.Zero;
+                _rg.AngularVelocity = Vector3.Zero;
+            }
+        }
+        else
+        {
+            _startedOnce = true;
+            _rg = GetComponent<Rigidbody>();
+            _renderers = GameObject.GetComponentsInChildren<Renderer>();
+            _startColors = new Color[_renderers.Length];
+            for (int i = 0; i < _renderers.Length; i++)
+                if (_renderers[i].Material is { } m) _startColors[i] = m.Color;
+            if (_renderers.Length > 0 && _renderers[0].Material is { } first) _originalColor = first.Color;
+        }
         _isScaling = true;
         _isFlashing = true;
         _timer = GameRandom.Range(minDelay, maxDelay);
@@ -82,7 +119,7 @@ public sealed class BombBall : Behaviour
     {
         if (DataManager.MGameFightState == GameFightState.GameOver)
         {
-            Destroy(GameObject);
+            Retire();
             return;
         }
         _timer -= Time.DeltaTime;
@@ -136,8 +173,22 @@ public sealed class BombBall : Behaviour
         {
             Sounds.Play("Explosion");
             CameraShake.Kick(CameraShake.Explosion);
-            Instantiate(explosionPrefab, Transform.Position, Transform.Rotation);
+            var blast = ObjectManager.InstantiateObject(explosionPrefab, null);
+            blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         }
-        Destroy(GameObject);
+        Retire();
+    }
+
+    // Back to the object manager for the next spawner to reuse; a bomb made some other way is destroyed.
+    private void Retire()
+    {
+        if (!ObjectManager.CanCache(GameObject))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _retired = true;
+        StartAgainWhenEnabled();
+        ObjectManager.ReleasePrefab(GameObject, true, null);
     }
 }

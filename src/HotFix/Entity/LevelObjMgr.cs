@@ -18,7 +18,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     public const string SawPath = "Prefabs/EntityPrefab/Saw.prefab";
     public const string DoorPath = "Prefabs/EntityPrefab/AutoDoor.prefab";
     public const string SwitchPath = "Prefabs/EntityPrefab/SwitchBtn.prefab";
-    public const string SwitchDoorPath = "Prefabs/EntityPrefab/Level64door.prefab";
+    public const string SwitchDoorPath = LevelContent.SwitchDoorTemplate;
     public const string BasketBallPath = "Prefabs/EntityPrefab/football.prefab";
     public const string BombSpawnerPath = "Prefabs/EntityPrefab/BoomBirth.prefab";
 

@@ -66,7 +66,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>The trail shown while the character flies after being fired.</summary>
     public ParticleSystem? MPar;
 
-    // When it runs out the bodies get the plane constraints; nothing starts it at present.
+    // Kept for a throw or a machine's release to arm later (none does yet); when it runs out the bodies get the plane constraints.
     private float _addForcetime;
 
     /// <summary>The current player, or null before the first one is created.</summary>
@@ -207,6 +207,7 @@ public sealed class PlayerController : Behaviour
     {
         DataManager.SetGameFightState(GameFightState.GameOver);
         _playerState = PlayerState.None;
+        EventManager.SendMessage<LevelWonEvt>();
         Screens.OpenSuccessWindow();
         Sounds.Play("Victory");
     }
@@ -287,6 +288,7 @@ public sealed class PlayerController : Behaviour
         Sounds.Play("Fail");
         GameObject.Hide();
         DataManager.SetGameFightState(GameFightState.GameOver);
+        EventManager.SendMessage<LevelLostEvt>();
         await Routine.Delay(FailScreenDelay);
         Screens.OpenFailWindow();
     }

@@ -26,7 +26,7 @@ internal static class GameKeys
         if (DeveloperConsole.Visible) return;
         var input = app.Input;
         if (input.IsKeyDown(KeyCodes.Escape)) Escape();
-        if (input.IsKeyDown(KeyCodes.R)) LevelAttempt.Restart();
+        if (input.IsKeyDown(KeyCodes.R)) RunningLevel.Restart();
         if (input.IsKeyDown(KeyCodes.M)) GameSettings.ToggleAllSound();
     }
 

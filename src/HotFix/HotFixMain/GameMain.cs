@@ -17,6 +17,7 @@ public sealed class GameMain
     public void Start(string hotAssemblyNamae)
     {
         HotFixName = hotAssemblyNamae;
+        ReplayRecorder.Install();
         Localization.Init();
         DataManager.Init();
         GameProcedureFsmMgr.Init();
@@ -35,6 +36,7 @@ public sealed class GameMain
     public void Update()
     {
         GameKeys.Update();
+        ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();
         GameProcedureFsmMgr.Update(Time.DeltaTime);

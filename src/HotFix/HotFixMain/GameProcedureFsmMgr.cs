@@ -12,6 +12,7 @@ public sealed class GameProcedureFsmMgr
     private static GameProcedureFsmMgr s_instance = new();
 
     private readonly ProcedureFsm _fsm = new();
+    private int _roadLevel;
 
     private GameProcedureFsmMgr()
     {
@@ -20,10 +21,26 @@ public sealed class GameProcedureFsmMgr
     /// <summary>The procedure (for tools and tests: the current node's name, the nodes).</summary>
     public static ProcedureFsm Fsm => s_instance._fsm;
 
+    /// <summary>The level the saved road stands on: the saved level, or past the 21 the last one drawn for it (0 before the start).</summary>
+    public static int RoadLevel => s_instance._roadLevel;
+
+    /// <summary>The level whose node is current (0 before any).</summary>
+    public static int CurrentLevel
+    {
+        get
+        {
+            var fsm = s_instance._fsm;
+            foreach (var node in fsm.GetAllNodes())
+                if (node.Name == fsm.Current) return NodeAttribute(node.GetType()).Level;
+            return 0;
+        }
+    }
+
     public static void Init()
     {
         var types = InitByReflect();
         int level = ChooseLevel();
+        s_instance._roadLevel = level;
         string? startNode = null;
         foreach (var type in types)
         {
@@ -59,22 +76,54 @@ public sealed class GameProcedureFsmMgr
     public static void UpdateLevel()
     {
         int level = ChooseLevel();
+        s_instance._roadLevel = level;
+        if (!Enter(level)) MyDebuger.LogWarning("UpdateLevel not found " + level);
+    }
+
+    /// <summary>
+    /// Loads a level chosen in the level select behind the main screen. The road's own level goes back to the
+    /// road; any other is a replay, whose win leaves the saved level where it is. False when no node has it.
+    /// </summary>
+    public static bool PlayLevel(int level)
+    {
+        var record = DataManager.GetDataByDataType<DataGameLevel>();
+        if (record == null) return false;
+        int replay = level == s_instance._roadLevel ? 0 : level;
+        if (!Enter(level))
+        {
+            MyDebuger.LogWarning("PlayLevel not found " + level);
+            return false;
+        }
+        record.MReplayLevel = replay;
+        return true;
+    }
+
+    // Enters the level's node, restarting it when it is the current one.
+    private static bool Enter(int level)
+    {
         var fsm = s_instance._fsm;
         foreach (var node in fsm.GetAllNodes())
         {
             if (NodeAttribute(node.GetType()).Level != level) continue;
             if (node.Name == fsm.Current) fsm.ReflashCurNode(null);
             else Switch(node.Name!, null);
-            return;
+            return true;
         }
-        MyDebuger.LogWarning("UpdateLevel not found " + level);
+        return false;
     }
 
     public static void Switch(string node, IFsmNodeParam? param) => s_instance._fsm.Switch(node, param);
 
+    /// <summary>
+    /// When set, picks the level entered next instead of the saved level's rule (a replay boots into its level
+    /// at the progress it was recorded at); an answer outside 1 to 21 falls back to the rule.
+    /// </summary>
+    public static Func<int>? NextLevelChoice { get; set; }
+
     // The saved level while it is one of the 21; after that a fresh random draw each time.
     private static int ChooseLevel()
     {
+        if (NextLevelChoice?.Invoke() is int forced && forced >= 1 && forced <= DataGameLevel.LevelCount) return forced;
         int level = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 1;
         return level >= DataGameLevel.LevelCount + 1 ? GameRandom.Range(1, DataGameLevel.LevelCount + 1) : level;
     }
@@ -82,5 +131,9 @@ public sealed class GameProcedureFsmMgr
     private static FsmNodeAttribute NodeAttribute(Type type) =>
         (FsmNodeAttribute)Attribute.GetCustomAttribute(type, typeof(FsmNodeAttribute), true)!;
 
-    internal static void Reset() => s_instance = new GameProcedureFsmMgr();
+    internal static void Reset()
+    {
+        s_instance = new GameProcedureFsmMgr();
+        NextLevelChoice = null;
+    }
 }

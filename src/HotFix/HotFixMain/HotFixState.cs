@@ -17,6 +17,8 @@ public static class HotFixState
         CameraShake.Reset();
         GamePause.Reset();
         GameKeys.Reset();
+        ReplayRecorder.Reset();
+        TemplateWarmer.Reset();
         GameMain.HotFixName = string.Empty;
     }
 }

@@ -25,10 +25,11 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     /// <summary>The root of the loaded level (null before the first entry).</summary>
     public GameObject LevelGo => _levelGo;
 
-    private string TemplatePath => FloderConfig.LevelPrefabFloder + "Level" + Level + ".prefab";
+    private string TemplatePath => TemplateWarmer.LevelPath(Level);
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
         if (LoadAsync) EnterAsync().Forget();
         else Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
     }
@@ -42,6 +43,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         _view.Init(level);
         Place(LevelObjMgr.Instance);
         AddListeners();
+        TemplateWarmer.AfterEntering(Level);
     }
 
     /// <summary>Hands each anchor of the view to the level object manager, in the level's order.</summary>

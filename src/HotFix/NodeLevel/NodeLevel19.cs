@@ -21,7 +21,7 @@ public sealed class NodeLevel19 : LevelNode<Level19Element>
     }
 
     /// <summary>The switch that carries this id removes the level's saws.</summary>
-    public const int SawSwitchId = 110;
+    public const int SawSwitchId = LevelContent.SawSwitchId;
 
     protected override void AddListeners() => AddListener<TriggerBtnEvt>(OnTriggerSwitchBtn);
 

@@ -13,7 +13,7 @@ public sealed class GameLogWindow : IConsoleWindow
 {
     public const int LOG_MAX_COUNT = 2000;
 
-    private readonly List<LogWrapper> _logs = new(LOG_MAX_COUNT);
+    private readonly RingBuffer<LogWrapper> _logs = new(LOG_MAX_COUNT);
     private readonly LogHub.Listener _handler;
     private LogHub? _hub;
     private int _totalCount;
@@ -75,12 +75,7 @@ public sealed class GameLogWindow : IConsoleWindow
             default: _errorCount++; break;
         }
         // Full: the oldest entry makes room, so the window always shows the latest messages.
-        if (_logs.Count >= LOG_MAX_COUNT)
-        {
-            ReferencePool.Release(_logs[0]);
-            _logs.RemoveAt(0);
-        }
-        _logs.Add(wrapper);
+        if (_logs.Add(wrapper, out var dropped)) ReferencePool.Release(dropped);
     }
 
     /// <summary>Forgets every entry (back to the pool) and zeroes the counters; numbering starts again at 1.</summary>
@@ -90,7 +85,7 @@ public sealed class GameLogWindow : IConsoleWindow
         _logCount = 0;
         _warningCount = 0;
         _errorCount = 0;
-        ReferencePool.Release(_logs);
+        for (int i = 0; i < _logs.Count; i++) ReferencePool.Release(_logs[i]);
         _logs.Clear();
     }
 

@@ -138,7 +138,7 @@ public sealed class ObjectManager : ModuleSingleton<ObjectManager>, IMangerModul
             return;
         }
         var mgr = Manager();
-        var key = obj.Name.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+        var key = TemplateName(obj);
         if (!mgr._instanceCache.TryGetValue(key, out var stack))
         {
             MyDebuger.LogError("ReleasePrefab not exit prefab " + key);
@@ -147,6 +147,29 @@ public sealed class ObjectManager : ModuleSingleton<ObjectManager>, IMangerModul
         if (parent != null) obj.Hide();
         else obj.Transform.SetParent(mgr._recycleTs, true);
         stack.Push(obj);
+    }
+
+    /// <summary>True when an object can be handed back with caching (its template was instantiated here).</summary>
+    public static bool CanCache(GameObject? obj) =>
+        obj != null && Instance is { } mgr && mgr._instanceCache.ContainsKey(TemplateName(obj));
+
+    private static string TemplateName(GameObject obj)
+    {
+        // Copies are named "<template>(Clone)"; cutting that off is the common case and needs no new string
+        // when the cut name was seen before.
+        var name = obj.Name;
+        const string clone = "(Clone)";
+        if (name.EndsWith(clone, StringComparison.Ordinal) && name.IndexOf(clone, StringComparison.Ordinal) == name.Length - clone.Length)
+        {
+            var mgr = Instance;
+            if (mgr != null)
+            {
+                var span = name.AsSpan(0, name.Length - clone.Length);
+                foreach (var key in mgr._instanceCache.Keys)
+                    if (span.SequenceEqual(key)) return key;
+            }
+        }
+        return name.Replace(clone, string.Empty, StringComparison.Ordinal);
     }
 
     /// <summary>The shared pool of class <typeparamref name="T"/>, made with <paramref name="max"/> ready instances the first time.</summary>

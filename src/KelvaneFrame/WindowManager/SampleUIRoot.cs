@@ -43,7 +43,7 @@ public class SampleUIRoot : UIRoot
         _uiDesktop = t.Find("UIDesktop") as RectTransform;
         _moveDesktop = t.Find("MoveDesktop") as RectTransform;
         _uiCamera = t.Find("UICamera")?.GameObject.GetComponent<Camera>();
-        // The original fails here with a bare null reference; naming the part lets the template be fixed.
+        // A missing part would surface later as a bare null reference; naming it here lets the template be fixed.
         if (_uiDesktop == null) Log.Error($"UIRoot {go.Name} has no child \"UIDesktop\" with a rect transform");
         if (_moveDesktop == null) Log.Error($"UIRoot {go.Name} has no child \"MoveDesktop\" with a rect transform");
         if (_uiCamera == null) Log.Error($"UIRoot {go.Name} has no child \"UICamera\" with a camera");

@@ -113,16 +113,7 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
     {
         ArgumentNullException.ThrowIfNull(type);
         if (_uiRoot != null) throw new InvalidOperationException("UIRoot has been created.");
-        object? made;
-        try
-        {
-            made = Activator.CreateInstance(type);
-        }
-        catch (Exception e) when (e is MissingMethodException or MemberAccessException or ArgumentException or NotSupportedException)
-        {
-            made = null;
-        }
-        if (made is not UIRoot root) throw new InvalidOperationException($"UIRoot {type.FullName} create instance failed.");
+        if (TryCreate(type, null) is not UIRoot root) throw new InvalidOperationException($"UIRoot {type.FullName} create instance failed.");
         _uiRoot = root;
         root.InternalLoad(location).Forget();
         return root;
@@ -150,18 +141,22 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
     /// <summary>A new window object named after its class, made by the installed factory or the class's constructor.</summary>
     public UIWindow CreateInstance(Type type)
     {
-        object? made;
+        if (TryCreate(type, _activatorServices) is not UIWindow window) throw new InvalidOperationException($"Window {type.FullName} create instance failed.");
+        window.Init(type.FullName!);
+        return window;
+    }
+
+    /// <summary>An object of the class from the factory or its parameterless constructor; null when it cannot be made.</summary>
+    private static object? TryCreate(Type type, IActivatorServices? factory)
+    {
         try
         {
-            made = _activatorServices != null ? _activatorServices.CreateInstance(type) : Activator.CreateInstance(type);
+            return factory != null ? factory.CreateInstance(type) : Activator.CreateInstance(type);
         }
         catch (Exception e) when (e is MissingMethodException or MemberAccessException or ArgumentException or NotSupportedException)
         {
-            made = null;
+            return null;
         }
-        if (made is not UIWindow window) throw new InvalidOperationException($"Window {type.FullName} create instance failed.");
-        window.Init(type.FullName!);
-        return window;
     }
 
     public UIWindow? GetWindow(string name)

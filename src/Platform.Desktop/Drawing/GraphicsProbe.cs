@@ -15,6 +15,20 @@ internal static class GraphicsProbe
     [DllImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
     private static extern unsafe void GlGetIntegerv(uint name, int* value);
 
+    /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
+    public static string? RendererName()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return Marshal.PtrToStringAnsi(GlGetString(GlRenderer));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public static unsafe void Fill(GraphicsInfo info, int monitorWidth, int monitorHeight, bool msaa)
     {
         info.DeviceType = Rlgl.GetVersion() switch

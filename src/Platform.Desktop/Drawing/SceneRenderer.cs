@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Mathematics;
 using Platform.Rendering;
 using Raylib_cs;
 using PCamera = Platform.Rendering.Camera;
@@ -50,9 +51,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightVectors = new Vector4[LitShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
 
-    public SceneRenderer(TextureCache textures)
+    private readonly DrawCounts _counts;
+
+    public SceneRenderer(TextureCache textures, DrawCounts counts)
     {
         _textures = textures;
+        _counts = counts;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _dot = MakeDot(32);
@@ -199,7 +203,7 @@ internal sealed class SceneRenderer : IDisposable
                 0, 0, -2f / (f - n), 0,
                 0, 0, -(f + n) / (f - n), 1);
         }
-        float k = 1f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        float k = 1f / MathF.Tan(cam.FieldOfView * 0.5f * MathX.Deg2Rad);
         return new Matrix4x4(
             k / aspect, 0, 0, 0,
             0, k, 0, 0,
@@ -303,6 +307,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         if (twoSided) Rlgl.EnableBackfaceCulling();
         DrawnMeshes++;
+        _counts.AddMesh(mesh.Primitive);
     }
 
     private void DrawParticles(RenderRegistry registry, PCamera cam)
@@ -347,7 +352,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var pos = local ? Vector3.Transform(p.Position, world) : p.Position;
             float half = ps.SizeOf(p) * 0.5f * scale;
-            float a = p.Rotation * (MathF.PI / 180f);
+            float a = p.Rotation * MathX.Deg2Rad;
             float cs = MathF.Cos(a) * half, sn = MathF.Sin(a) * half;
             var r = right * cs + up * sn;
             var u = up * cs - right * sn;

@@ -16,8 +16,11 @@ internal sealed class UiPainter
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
 
-    public UiPainter(TextureCache textures, FontLibrary fonts, TextPainter text)
+    private readonly DrawCounts _counts;
+
+    public UiPainter(TextureCache textures, FontLibrary fonts, TextPainter text, DrawCounts counts)
     {
+        _counts = counts;
         _textures = textures;
         _fonts = fonts;
         _text = text;
@@ -50,6 +53,7 @@ internal sealed class UiPainter
             else
             {
                 var dest = new Rectangle(it.Origin.X, it.Origin.Y, it.Size.X, it.Size.Y);
+                _counts.Images++;
                 if (it.Texture is null)
                 {
                     Raylib.DrawRectanglePro(dest, Vector2.Zero, it.Rotation, tint);

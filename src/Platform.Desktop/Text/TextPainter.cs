@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Drawing;
 using Raylib_cs;
 
 namespace Platform.Desktop.Text;
@@ -10,6 +11,9 @@ namespace Platform.Desktop.Text;
 internal sealed class TextPainter
 {
     private int[] _codepoints = new int[256];
+    private readonly DrawCounts _counts;
+
+    public TextPainter(DrawCounts counts) => _counts = counts;
 
     public unsafe void Draw(FontCache cache, ReadOnlySpan<char> text, Vector2 topLeft, float rotation, float emSize, Color tint, bool bold)
     {
@@ -20,6 +24,7 @@ internal sealed class TextPainter
             _codepoints[n++] = r.Value;
         }
         if (n == 0) return;
+        _counts.Texts++;
         var font = cache.Get(emSize);
         float px = cache.PixelSize(emSize);
         fixed (int* cp = _codepoints)

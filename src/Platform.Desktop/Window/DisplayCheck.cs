@@ -1,15 +1,60 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Desktop.Window;
 
-/// <summary>Whether a window can be opened at all: raylib takes the whole process down when there is no display.</summary>
+/// <summary>
+/// Whether a window can be opened at all, asked before raylib tries: when the windowing library cannot reach
+/// a display, raylib takes the whole process down. On X11 the display is really opened, and the connection is
+/// kept: an X server without clients resets itself, and a window opened during that reset fails.
+/// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a display is there, else the reason in words.</summary>
+    private static string? s_checkedDisplay;
+    private static string? s_checkedProblem;
+    private static IntPtr s_connection;
+
+    /// <summary>Null when a display is there, else one line saying why and what to do instead.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return "no display: DISPLAY is not set. Run the game under a desktop session, or headless under a virtual screen with `xvfb-run -a dotnet run --project src/Game`, or use the headless host.";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return Advice("DISPLAY is not set");
+        // Opening a display can take a moment when it is remote; the answer for one value of DISPLAY is kept.
+        lock (typeof(DisplayCheck))
+        {
+            if (s_checkedDisplay != display)
+            {
+                s_checkedProblem = CanOpen(display) ? null : Advice($"cannot open display \"{display}\"");
+                s_checkedDisplay = display;
+            }
+            return s_checkedProblem;
+        }
     }
 
     public static bool Available => Problem() is null;
+
+    private static string Advice(string why) =>
+        $"no display ({why}): run the game in a desktop session, under a virtual screen (xvfb-run -a dotnet run --project src/Game), or without a window with --headless";
+
+    // The name is passed on: the process's own environment may differ from what .NET reports after a change.
+    private static bool CanOpen(string display)
+    {
+        try
+        {
+            if (s_connection != IntPtr.Zero) XCloseDisplay(s_connection);
+            s_connection = XOpenDisplay(display);
+            return s_connection != IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X client library (a Wayland-only system): leave it to the windowing library.
+            return true;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 }

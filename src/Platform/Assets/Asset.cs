@@ -18,23 +18,3 @@ public abstract class Asset : EngineObject
 
     internal override void DestroyNow() => _destroyed = true;
 }
-
-/// <summary>A text or binary file from the store.</summary>
-public sealed class TextAsset : Asset
-{
-    public TextAsset(byte[] bytes) => Bytes = bytes;
-
-    public byte[] Bytes { get; }
-
-    public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
-
-    public override string ToString() => Text;
-}
-
-/// <summary>
-/// A configuration record authored as data (an ".asset" file: its type and field values). Subclasses
-/// declare the fields; the store fills them.
-/// </summary>
-public abstract class ConfigAsset : Asset
-{
-}

@@ -18,6 +18,9 @@ public sealed class AssetStore
     private readonly Dictionary<(string File, Type Kind), object?> _cache = new();
     private Dictionary<string, List<string>>? _index;
 
+    // Answers by the path exactly as asked, so a repeated load (a bomb every second) does no path work.
+    private readonly Dictionary<(string Path, Type Kind), object?> _answers = new();
+
     public AssetStore(string root)
     {
         Root = Path.GetFullPath(root);
@@ -47,6 +50,9 @@ public sealed class AssetStore
     public T? Load<T>(string path) where T : class => LoadUntyped(path, typeof(T)) as T;
 
     public object? Load(string path, Type kind) => LoadUntyped(path, kind);
+
+    /// <summary>True when a load of this path and kind was already answered (so loading it again costs a lookup).</summary>
+    public bool IsLoaded<T>(string path) where T : class => _answers.ContainsKey((path, typeof(T)));
 
     /// <summary>A built-in resource by name (from the store's resources folder).</summary>
     public T? LoadBuiltin<T>(string name) where T : class => Load<T>(BuiltinFolder + "/" + name);
@@ -98,6 +104,14 @@ public sealed class AssetStore
     internal object? LoadUntyped(string path, Type kind)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (_answers.TryGetValue((path, kind), out var known)) return known;
+        var answer = Resolve(path, kind);
+        _answers[(path, kind)] = answer;
+        return answer;
+    }
+
+    private object? Resolve(string path, Type kind)
+    {
         if (!TryNormalize(path, out var key, log: true)) return null;
         if (!Index().TryGetValue(key, out var files)) return null;
         foreach (var file in files)
@@ -172,5 +186,6 @@ public sealed class AssetStore
     {
         _index = null;
         _cache.Clear();
+        _answers.Clear();
     }
 }

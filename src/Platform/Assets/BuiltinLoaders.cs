@@ -33,11 +33,3 @@ internal sealed class TextAssetLoader : IAssetLoader
     public IReadOnlyCollection<string> Extensions { get; } = new[] { ".txt", ".json", ".bytes", ".csv", ".xml", ".md" };
     public object Load(AssetLoadContext context) => new TextAsset(context.ReadAllBytes());
 }
-
-/// <summary>A scene as stored: its name and its root templates, in order.</summary>
-public sealed class SceneAsset : Asset
-{
-    internal SceneAsset(List<GameObject> roots) => Roots = roots;
-
-    public IReadOnlyList<GameObject> Roots { get; }
-}

@@ -36,7 +36,7 @@ public sealed class App : IDisposable
         Scheduler = new FrameScheduler();
         Behaviours = new BehaviourRegistry();
         Scenes = new SceneManager();
-        _runGuiBehaviours = () => Behaviours.Run(BehaviourRegistry.GuiKind);
+        _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
         var dataDir = Path.GetFullPath(options.DataDirectory);
         Directory.CreateDirectory(dataDir);
@@ -47,6 +47,7 @@ public sealed class App : IDisposable
             Headless = options.Headless,
         };
         Log.Hub.EchoToConsole = options.EchoLog;
+        Log.Hub.EchoInfo = options.EchoInfo;
         if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
 
         _sync = new FrameSynchronizationContext(Scheduler);
@@ -113,7 +114,9 @@ public sealed class App : IDisposable
 
     /// <summary>
     /// One frame: input, fixed steps (fixed updates, then each system's step), UI events, starts and updates,
-    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects.
+    /// routines, tweens, late updates, drawing, the GUI pass, and finally removal of destroyed objects. The
+    /// order of every callback, the contact callbacks after each physics step included, is written down once,
+    /// in <see cref="Behaviour"/>'s summary.
     /// </summary>
     public void Tick(float realFrameSeconds, in PointerFrame pointer = default, IReadOnlyList<Touch>? touches = null,
         Action? draw = null, float scroll = 0f, string? text = null)
@@ -131,7 +134,7 @@ public sealed class App : IDisposable
         {
             Time.InFixedStep = true;
             Time.FixedTime += Time.FixedDeltaTime;
-            Behaviours.Run(BehaviourRegistry.FixedKind);
+            Behaviours.Run(BehaviourCallback.FixedUpdate);
             for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
             Time.InFixedStep = false;
         }
@@ -139,13 +142,13 @@ public sealed class App : IDisposable
         for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
 
         Behaviours.RunStarts();
-        Behaviours.Run(BehaviourRegistry.UpdateKind);
+        Behaviours.Run(BehaviourCallback.Update);
 
         Scheduler.RunDue();
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
 
-        Behaviours.Run(BehaviourRegistry.LateKind);
+        Behaviours.Run(BehaviourCallback.LateUpdate);
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
         draw?.Invoke();
@@ -168,7 +171,7 @@ public sealed class App : IDisposable
     public void Quit()
     {
         if (_disposed) return;
-        Behaviours.Run(BehaviourRegistry.QuitKind);
+        Behaviours.Run(BehaviourCallback.OnApplicationQuit);
         Prefs.Flush();
         QuitRequested = true;
     }

@@ -19,19 +19,15 @@ public sealed class AppOptions
     /// <summary>Echo log lines to standard output.</summary>
     public bool EchoLog { get; set; } = true;
 
+    /// <summary>Echo info lines too; when off, only warnings and errors reach the console (info stays in the log file).</summary>
+    public bool EchoInfo { get; set; } = true;
+
     public int ScreenWidth { get; set; } = ScreenInfo.DefaultWidth;
     public int ScreenHeight { get; set; } = ScreenInfo.DefaultHeight;
 
     /// <summary>Seconds of real time between automatic flushes of the preference store.</summary>
     public double PrefsFlushInterval { get; set; } = 2.0;
 
-    /// <summary>The user's data folder for a game: $XDG_DATA_HOME/name, else ~/.local/share/name (or the OS's own).</summary>
-    public static string DefaultDataDirectory(string gameName)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
-        if (OperatingSystem.IsLinux())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", gameName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), gameName);
-    }
+    /// <summary>The user's data folder for a game by the system's convention (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDirectory(string gameName) => DataFolder.For(gameName);
 }

@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Platform.Core;
 
-/// <summary>Phase of one touch in the current frame.</summary>
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Canceled,
-}
-
-/// <summary>One finger on the screen, positions in pixels from the bottom-left corner.</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
-
 /// <summary>
 /// What the host saw of the primary pointer this frame: its position in pixels (origin bottom-left),
 /// whether it is held, and whether it went down or up during the frame.

@@ -45,6 +45,16 @@ public sealed class TimeState
 
     internal double FixedAccumulator;
 
+    /// <summary>
+    /// Scaled time piled up towards the next fixed step. A replay puts back the value it was recorded with, so
+    /// the physics steps fall on the same frames as they did.
+    /// </summary>
+    public double FixedBacklog
+    {
+        get => FixedAccumulator;
+        set => FixedAccumulator = value >= 0 && double.IsFinite(value) ? value : 0;
+    }
+
     internal void BeginFrame(float realFrameSeconds)
     {
         if (realFrameSeconds < 0 || float.IsNaN(realFrameSeconds)) realFrameSeconds = 0;

@@ -18,6 +18,9 @@ public sealed class LogHub : IDisposable
     /// <summary>Echo entries to standard output.</summary>
     public bool EchoToConsole { get; set; } = true;
 
+    /// <summary>Echo info entries as well as warnings and errors (off: info goes to the file and the listeners only).</summary>
+    public bool EchoInfo { get; set; } = true;
+
     /// <summary>Info entries carry a stack trace too when set (costly; the console can turn it on).</summary>
     public bool StackTraceForInfo { get; set; }
 
@@ -76,10 +79,11 @@ public sealed class LogHub : IDisposable
 
         stackTrace ??= type != LogType.Info || StackTraceForInfo ? CaptureStack() : string.Empty;
 
-        if (EchoToConsole || _file != null)
+        bool echo = EchoToConsole && (EchoInfo || type != LogType.Info);
+        if (echo || _file != null)
         {
             string line = FormatLine(type, text, context);
-            if (EchoToConsole)
+            if (echo)
             {
                 if (type == LogType.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);

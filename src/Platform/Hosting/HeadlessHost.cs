@@ -5,7 +5,7 @@ using Platform.Diagnostics;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Runs an app without a window: fixed frame times, input only from drivers, real time simulated from
+/// Runs an app without a window: fixed frame times, input only from drivers (directly or through the pointer queue), real time simulated from
 /// the frame times, so a run is repeatable from its seed.
 /// </summary>
 public static class HeadlessHost
@@ -13,20 +13,22 @@ public static class HeadlessHost
     public static int Run(App app, HostOptions options)
     {
         var stats = options.Bench ? new FrameStats() : null;
-        var pointer = PointerFrame.At(new System.Numerics.Vector2(app.Screen.Width / 2f, app.Screen.Height / 2f));
+        var queue = app.Service<PointerQueue>();
+        queue.Place(new System.Numerics.Vector2(app.Screen.Width / 2f, app.Screen.Height / 2f));
         int frames = 0;
         int exit = 0;
         if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; a headless run draws nothing");
         while (true)
         {
             if (options.MaxFrames is int max && frames >= max) break;
-            var p = new PointerFrame(pointer.Position, pointer.Held, false, false);
-            foreach (var d in options.Drivers) d.BeforeFrame(app, ref p);
-            pointer = p;
+            float dt = options.HeadlessFrameTime;
+            foreach (var d in options.Drivers)
+                if (d.FrameSeconds(app) is float s) dt = s;
+            var p = queue.TakeFrame(app, options.Drivers);
 
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            app.Tick(options.HeadlessFrameTime, p);
+            app.Tick(dt, p);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             frames++;
 

@@ -11,6 +11,12 @@ public interface IFrameDriver
     /// <summary>Called before each frame; change <paramref name="pointer"/> to inject input.</summary>
     void BeforeFrame(App app, ref PointerFrame pointer);
 
+    /// <summary>
+    /// The real duration to give the coming frame, or null to let the host decide (a replay plays the frame
+    /// times it recorded). The host asks before <see cref="BeforeFrame"/>; the last driver that answers wins.
+    /// </summary>
+    float? FrameSeconds(App app) => null;
+
     /// <summary>Called after each frame (after the screenshot of that frame, if any).</summary>
     void AfterFrame(App app)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Platform.Mathematics;
 using Platform.Scenes;
 using static Platform.Physics.PhysicsMath;
 
@@ -70,10 +71,10 @@ public sealed class CharacterJoint : Joint
     }
 
     /// <summary>Current swing in degrees (0 while the joint is not tied).</summary>
-    public float SwingAngle => _cone is { IsValid: true } c ? (float)c.Angle * (180f / MathF.PI) : 0f;
+    public float SwingAngle => _cone is { IsValid: true } c ? (float)c.Angle * MathX.Rad2Deg : 0f;
 
     /// <summary>Current twist in degrees (0 while the joint is not tied).</summary>
-    public float TwistAngle => _twist is { IsValid: true } t ? (float)t.Angle * (180f / MathF.PI) : 0f;
+    public float TwistAngle => _twist is { IsValid: true } t ? (float)t.Angle * MathX.Rad2Deg : 0f;
 
     internal override bool TryGetAnchors(out Vector3 connected, out Vector3 own)
     {

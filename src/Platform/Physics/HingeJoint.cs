@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Platform.Mathematics;
 using Platform.Scenes;
 using static Platform.Physics.PhysicsMath;
 
@@ -82,7 +83,7 @@ public sealed class HingeJoint : Joint
         set
         {
             _motorSpeed = value;
-            if (_hinge?.Motor is { IsValid: true } m) m.TargetVelocity = value * (MathF.PI / 180f);
+            if (_hinge?.Motor is { IsValid: true } m) m.TargetVelocity = value * MathX.Deg2Rad;
         }
     }
 
@@ -98,7 +99,7 @@ public sealed class HingeJoint : Joint
     }
 
     /// <summary>Current angle about the axis in degrees from the rest pose (0 while the joint is not tied).</summary>
-    public float Angle => _hinge?.HingeAngle is { IsValid: true } h ? (float)h.Angle * (180f / MathF.PI) : 0f;
+    public float Angle => _hinge?.HingeAngle is { IsValid: true } h ? (float)h.Angle * MathX.Rad2Deg : 0f;
 
     internal override bool TryGetAnchors(out Vector3 connected, out Vector3 own)
     {
@@ -126,7 +127,7 @@ public sealed class HingeJoint : Joint
         if (connectedAnchor != anchor) _hinge.BallSocket.Anchor1 = J(connectedAnchor);
         if (_useMotor && _hinge.Motor is { } m)
         {
-            m.TargetVelocity = _motorSpeed * (MathF.PI / 180f);
+            m.TargetVelocity = _motorSpeed * MathX.Deg2Rad;
             m.MaximumTorque = MathF.Max(0f, _motorMaxTorque);
         }
     }

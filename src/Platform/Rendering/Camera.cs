@@ -128,9 +128,3 @@ public sealed class CameraList
 {
     public List<Camera> Items { get; } = new();
 }
-
-/// <summary>A half-line from an origin along a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}

@@ -264,9 +264,8 @@ public sealed class ParticleSystem : Behaviour
     // A new particle, placed between the object's previous and current position (so fast trails stay continuous).
     private void Spawn(in Matrix4x4 world, Vector3 from, Vector3 to, float along)
     {
-        if (MaxParticles <= 0) return;
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
-        if (_count >= Math.Min(MaxParticles, _particles.Length)) return;
+        if (_count >= MaxParticles) return;
+        if (_count == _particles.Length) Grow();
 
         Vector3 offset, dir;
         switch (Shape)
@@ -312,6 +311,18 @@ public sealed class ParticleSystem : Behaviour
             p.Position = offset;
             p.Velocity = dir * speed;
         }
+    }
+
+    // Grows only when full: first to the largest burst (so one burst never resizes twice), then by doubling.
+    private void Grow()
+    {
+        int size = _particles.Length * 2;
+        if (size == 0)
+        {
+            size = 16;
+            for (int i = 0; i < Bursts.Count; i++) size = Math.Max(size, Bursts[i].Count);
+        }
+        Array.Resize(ref _particles, Math.Min(MaxParticles, size));
     }
 
     private float Next01()

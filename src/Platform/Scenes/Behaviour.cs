@@ -2,9 +2,16 @@ namespace Platform.Scenes;
 
 /// <summary>
 /// A component with per-frame callbacks. Within one frame the loop calls, in this order:
-/// <see cref="FixedUpdate"/> before each physics step, then (after UI events) <see cref="Component.Start"/> for
-/// new components and <see cref="Update"/>, then awaitable routines resume, tweens advance, <see cref="LateUpdate"/>
-/// runs, the host draws and <see cref="OnGUI"/> runs. A behaviour only receives the callbacks it overrides.
+/// <list type="number">
+/// <item>for each fixed step, <see cref="FixedUpdate"/>, then the physics step, then the contact callbacks of
+/// that step: <see cref="OnTriggerExit"/>, <see cref="OnTriggerEnter"/>, <see cref="OnTriggerStay"/>, then
+/// <see cref="OnCollisionEnter"/>;</item>
+/// <item>after UI events, <see cref="Component.Start"/> for new components, then <see cref="Update"/>;</item>
+/// <item>awaitable routines resume and tweens advance, then <see cref="LateUpdate"/>;</item>
+/// <item>the host draws, then <see cref="OnGUI"/>;</item>
+/// <item>at the end of the frame, objects destroyed during it are removed.</item>
+/// </list>
+/// A behaviour only receives the callbacks it overrides.
 /// </summary>
 public abstract partial class Behaviour : Component
 {
@@ -37,5 +44,12 @@ public abstract partial class Behaviour : Component
 public abstract partial class Behaviour
 {
     // Place of this behaviour in each callback list of the registry, -1 when absent.
-    internal readonly int[] _slots = { -1, -1, -1, -1, -1 };
+    internal readonly int[] _slots = NewSlots();
+
+    private static int[] NewSlots()
+    {
+        var slots = new int[BehaviourRegistry.KindCount];
+        Array.Fill(slots, -1);
+        return slots;
+    }
 }

@@ -10,14 +10,9 @@ namespace Platform.Scenes;
 /// </summary>
 internal sealed class BehaviourRegistry
 {
-    public const int UpdateKind = 0;
-    public const int FixedKind = 1;
-    public const int LateKind = 2;
-    public const int GuiKind = 3;
-    public const int QuitKind = 4;
-    private const int KindCount = 5;
-
-    private static readonly string[] s_methodNames = { "Update", "FixedUpdate", "LateUpdate", "OnGUI", "OnApplicationQuit" };
+    // One list per callback; a callback's method is named like its kind.
+    public static readonly int KindCount = Enum.GetValues<BehaviourCallback>().Length;
+    private static readonly string[] s_methodNames = Enum.GetNames<BehaviourCallback>();
     private static readonly ConcurrentDictionary<Type, bool[]> s_overrides = new();
 
     private readonly List<Behaviour?>[] _lists = new List<Behaviour?>[KindCount];
@@ -30,7 +25,7 @@ internal sealed class BehaviourRegistry
         for (int i = 0; i < KindCount; i++) _lists[i] = new List<Behaviour?>(128);
     }
 
-    public List<Behaviour?> List(int kind) => _lists[kind];
+    public List<Behaviour?> List(BehaviourCallback kind) => _lists[(int)kind];
 
     public int PendingStarts => _startQueue.Count;
 
@@ -84,9 +79,9 @@ internal sealed class BehaviourRegistry
     }
 
     /// <summary>Calls one kind of callback on every live, started behaviour.</summary>
-    public void Run(int kind)
+    public void Run(BehaviourCallback kind)
     {
-        var list = _lists[kind];
+        var list = _lists[(int)kind];
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -95,10 +90,10 @@ internal sealed class BehaviourRegistry
             {
                 switch (kind)
                 {
-                    case UpdateKind: b.Update(); break;
-                    case FixedKind: b.FixedUpdate(); break;
-                    case LateKind: b.LateUpdate(); break;
-                    case GuiKind: b.OnGUI(); break;
+                    case BehaviourCallback.Update: b.Update(); break;
+                    case BehaviourCallback.FixedUpdate: b.FixedUpdate(); break;
+                    case BehaviourCallback.LateUpdate: b.LateUpdate(); break;
+                    case BehaviourCallback.OnGUI: b.OnGUI(); break;
                     default: b.OnApplicationQuit(); break;
                 }
             }

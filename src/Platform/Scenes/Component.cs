@@ -78,6 +78,12 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Makes <see cref="Start"/> run again the next time the component comes alive, at the point a new
+    /// component's would (for objects kept for reuse, so a reused one begins like a fresh copy).
+    /// </summary>
+    protected void StartAgainWhenEnabled() => _started = false;
+
     /// <summary>Called whenever the component stops being enabled and active in the scene.</summary>
     protected internal virtual void OnDisable()
     {

@@ -154,6 +154,19 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>Runs one callback with an argument (a static lambda, so nothing is allocated per call).</summary>
+    public static void Invoke<T>(Component c, T arg, Action<Component, T> callback)
+    {
+        try
+        {
+            callback(c, arg);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c.GameObject);
+        }
+    }
+
     private static List<GameObject> RentList() => s_listPool.Count > 0 ? s_listPool.Pop() : new List<GameObject>(16);
 
     private static void ReturnList(List<GameObject> list)

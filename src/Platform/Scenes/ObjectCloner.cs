@@ -59,7 +59,7 @@ internal static class ObjectCloner
                 CopyFields(src, dst, map);
             }
             foreach (var (from, to) in map)
-                if (from is Component src && to is Component dst) Lifecycle.Invoke(dst, c => c.OnCloned(src));
+                if (from is Component src && to is Component dst) Lifecycle.Invoke(dst, src, static (c, s) => c.OnCloned(s));
 
             if (parent != null)
             {

@@ -14,7 +14,7 @@ internal sealed class BootedGame : IDisposable
 
     public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh")
     {
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => Log_.Add((type, t)));
+        Logged = LogRecorder.Start();
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1", "--lang", lang }, out _)!;
@@ -26,9 +26,11 @@ internal sealed class BootedGame : IDisposable
 
     public App App { get; }
 
-    public List<(LogType Type, string Text)> Log_ { get; } = new();
+    public LogRecorder Logged { get; }
 
-    public IEnumerable<string> Errors => Log_.Where(e => e.Type == LogType.Error).Select(e => e.Text);
+    public List<(LogType Type, string Text)> Log_ => Logged.Entries;
+
+    public IEnumerable<string> Errors => Logged.Errors;
 
     public void Frames(int n)
     {

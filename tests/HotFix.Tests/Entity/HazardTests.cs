@@ -58,7 +58,39 @@ public sealed class HazardTests : IDisposable
         Assert.Equal(fails ? 1 : 0, _f.Count("sound:Fail"));
         Assert.Equal(1, _f.Count("sound:Explosion"));
         Assert.NotNull(GameObject.Find("BombExplosion(Clone)"));
-        Assert.True(bomb.IsDestroyed);
+        Assert.True(Gone(bomb.GameObject));
+    }
+
+    // A bomb that is over is handed back to the object manager for reuse (or destroyed when it cannot be).
+    private static bool Gone(GameObject go) => go.IsDestroyed || !go.ActiveInHierarchy;
+
+    [Fact]
+    public void A_bomb_handed_back_is_reused_by_the_next_spawn_and_begins_like_a_new_one()
+    {
+        var first = _f.Spawn("BombBall", new Vector3(0, 10, 0));
+        var bomb = first.GetComponent<BombBall>()!;
+        var body = first.GetComponentInChildren<MeshRenderer>()!;
+        var scale = first.Transform.LocalScale;
+        var rotation = first.Transform.LocalRotation;
+        var colour = body.Material!.Color;
+        _f.Tick();
+        // Burn down into the pulse and flash, then roll it over and blow it up mid-fall.
+        _f.Seconds(bomb.FuseLeft - 0.5f);
+        first.Transform.Rotation = MathX.Euler(40, 10, 70);
+        bomb.ExplosionSequence();
+        _f.Tick();
+        Assert.True(Gone(first));
+
+        var second = _f.Spawn("BombBall", new Vector3(3, 10, 0));
+        Assert.Same(first, second);
+        Assert.Equal(scale, second.Transform.LocalScale);
+        Assert.Equal(rotation, second.Transform.LocalRotation);
+        Assert.Equal(colour, body.Material.Color);
+        _f.Tick();
+        Assert.InRange(bomb.FuseLeft, 1f - 0.1f, 5f);
+        var rb = second.GetComponent<Platform.Physics.Rigidbody>()!;
+        Assert.True(rb.Velocity.Y < 0f, $"thrown down again: {rb.Velocity}");
+        Assert.True(rb.Velocity.Length() < BombBall.ThrowImpulse / rb.Mass + 1f, $"from rest: {rb.Velocity}");
     }
 
     [Fact]
@@ -104,7 +136,7 @@ public sealed class HazardTests : IDisposable
         _f.Tick();
         DataManager.SetGameFightState(state);
         _f.Tick();
-        Assert.All(bombs, b => Assert.Equal(vanish, b.IsDestroyed));
+        Assert.All(bombs, b => Assert.Equal(vanish, Gone(b)));
         Assert.Empty(_f.Happened);
     }
 

@@ -10,6 +10,10 @@ public sealed class LevelTemplateTests
 {
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 21).Select(l => new object[] { l });
 
+    // The level nodes bind the first set; the second is the Layout's own and must fit the same templates.
+    public static IEnumerable<object[]> Views() =>
+        from ns in new[] { "HotFix", "HotFix.UI_Hot" } from l in Enumerable.Range(1, 21) select new object[] { ns, l };
+
     private static GameObject Load(GameFixture f, int level)
     {
         var template = f.App.Assets.Load<GameObject>("Prefabs/Level/Level" + level);
@@ -18,16 +22,16 @@ public sealed class LevelTemplateTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Loads_and_binds_every_field_of_its_view(int level)
+    [MemberData(nameof(Views))]
+    public void Loads_and_binds_every_field_of_its_view(string ns, int level)
     {
         using var f = new GameFixture();
         var go = Load(f, level);
-        var viewType = typeof(LevelObjMgr).Assembly.GetType("HotFix.Level" + level + "Element", throwOnError: true)!;
+        var viewType = typeof(LevelObjMgr).Assembly.GetType(ns + ".Level" + level + "Element", throwOnError: true)!;
         var view = (BaseWindowElement)Activator.CreateInstance(viewType)!;
         view.Init(go);
         foreach (var field in viewType.GetFields())
-            Assert.True(field.GetValue(view) != null, $"Level{level}: {field.Name} is not bound");
+            Assert.True(field.GetValue(view) != null, $"{ns}.Level{level}Element: {field.Name} is not bound");
         Assert.Empty(f.Errors);
     }
 

@@ -10,12 +10,12 @@ namespace HotFix.Tests.UI;
 public sealed class BootScreensTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("boot-screens-").FullName;
-    private readonly List<(LogType Type, string Text)> _log = new();
+    private readonly LogRecorder _log;
     private readonly App _app;
 
     public BootScreensTests()
     {
-        Log.Reset(echoToConsole: false).AddListener((t, _, type) => _log.Add((type, t)));
+        _log = LogRecorder.Start();
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
         _app = Game.Program.CreateApp(cmd, headless: true);
         _app.Options.EchoLog = false;
@@ -63,7 +63,7 @@ public sealed class BootScreensTests : IDisposable
 
         Assert.Equal(GameFightState.GameRun, DataManager.MGameFightState);
         Assert.False(main.gameobject.ActiveSelf);
-        Assert.DoesNotContain(_log, e => e.Type == LogType.Error);
+        Assert.Empty(_log.Errors);
     }
 
     [Theory]
@@ -78,6 +78,6 @@ public sealed class BootScreensTests : IDisposable
         var w = won ? Window<SuccessWindow>() : Window<FailWindow>();
         Assert.NotNull(w);
         Assert.True(w!.IsOpening && w.gameobject!.ActiveInHierarchy);
-        Assert.DoesNotContain(_log, e => e.Type == LogType.Error);
+        Assert.Empty(_log.Errors);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ScreenShapesTests : IDisposable
         var data = new TheoryData<int, int, string>();
         // 16:9, 16:10, 4:3, 1:1, 9:16, 9:21, a small phone-sized window, and a very tall one.
         var shapes = new[] { (1920, 1080), (1680, 1050), (1024, 768), (900, 900), (720, 1280), (540, 1260), (360, 640), (1080, 2520) };
-        var screens = new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "TopTip", "LevelHud", "Pause", "Celebrate" };
+        var screens = new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "TopTip", "LevelSelect", "LevelHud", "Pause", "Celebrate" };
         foreach (var (w, h) in shapes)
             foreach (var s in screens) data.Add(w, h, s);
         return data;
@@ -46,6 +46,7 @@ public sealed class ScreenShapesTests : IDisposable
             "TurnPlate" => _f.Open<TurnPlateWindow>(),
             "Success" => _f.Open<SuccessWindow>(),
             "Fail" => _f.Open<FailWindow>(),
+            "LevelSelect" => _f.Open<LevelSelectWindow>(),
             _ => _f.Open<TopTipWindow>(new TopWindowData { Message = "提示" }),
         };
         // The age notice over the main screen goes away by itself.

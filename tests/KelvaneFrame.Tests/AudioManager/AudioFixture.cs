@@ -51,32 +51,7 @@ internal sealed class AudioFixture : IDisposable
         T.Frames(frames);
     }
 
-    public void WriteWav(string relativePath, float seconds)
-    {
-        const int rate = 8000;
-        int n = (int)(seconds * rate);
-        using var ms = new MemoryStream();
-        using (var w = new BinaryWriter(ms, Encoding.ASCII, leaveOpen: true))
-        {
-            w.Write("RIFF"u8);
-            w.Write(36 + n * 2);
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(rate);
-            w.Write(rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(n * 2);
-            w.Write(new byte[n * 2]);
-        }
-        var full = Path.Combine(T.AssetDir, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, ms.ToArray());
-        T.App.Assets.Refresh();
-    }
+    public void WriteWav(string relativePath, float seconds) => T.WriteAsset(relativePath, Wav.Silence(8000, seconds));
 
     public static bool Shown(AudioItem item) => item.GameObject.ActiveSelf;
 

@@ -55,6 +55,12 @@ public class GameLogWindowTests
         // The dropped record is the next one handed out.
         Log.Info("reuse");
         Assert.Same(oldest, w.Logs[^1]);
+        // Round the buffer once more: still oldest first, and a clear starts it afresh.
+        for (int i = 0; i < GameLogWindow.LOG_MAX_COUNT; i++) Log.Info("m");
+        Assert.Equal(Enumerable.Range(2003, GameLogWindow.LOG_MAX_COUNT).Select(n => "[" + n + "] m"), w.Logs.Select(e => e.Log));
+        w.Clear();
+        Log.Info("fresh");
+        Assert.Equal("[1] fresh", Assert.Single(w.Logs).Log);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 namespace KelvaneFrame.Tests;
 
+[Collection(nameof(BindablePropertyTests))]
 public sealed class BindablePropertyTests
 {
     [Fact]

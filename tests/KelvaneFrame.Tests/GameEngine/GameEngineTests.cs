@@ -7,14 +7,9 @@ public sealed class GameEngineTests
     private static int[] Priorities() => Engine.Modules.Select(m => m.Priority).ToArray();
 
     private static string[] Ticks(string what = "OnUpdate") =>
-        Journal.Lines.Where(l => l.EndsWith("." + what, StringComparison.Ordinal)).Select(l => l[..l.IndexOf('.')]).ToArray();
+        Journal.Current.Lines.Where(l => l.EndsWith("." + what, StringComparison.Ordinal)).Select(l => l[..l.IndexOf('.')]).ToArray();
 
-    private static TestApp NewApp()
-    {
-        var t = new TestApp();
-        Journal.Lines.Clear();
-        return t;
-    }
+    private static TestApp NewApp() => new();
 
     [Fact]
     public void Default_priorities_count_down_and_tick_in_creation_order()
@@ -32,7 +27,7 @@ public sealed class GameEngineTests
         Engine.CreateModule<ModHigh>(10);
         var late = Engine.CreateModule<ModLate>();
         Assert.Equal(-6, Engine.Modules.Single(m => m.Module == late).Priority);
-        Journal.Lines.Clear();
+        Journal.Current.Lines.Clear();
         Engine.Update();
         Assert.Equal(new[] { "ModHigh", "ModA", "ModB", "ModC", "ModD", "ModE", "ModLate" }, Ticks());
         Assert.Equal(2, Engine.FrameCount);
@@ -44,7 +39,7 @@ public sealed class GameEngineTests
     {
         using var t = NewApp();
         Engine.CreateModule<ModA>();
-        Assert.Equal(new[] { "ModA.OnCreate" }, Journal.Lines);
+        Assert.Equal(new[] { "ModA.OnCreate" }, Journal.Current.Lines);
         Assert.Throws<InvalidOperationException>(() => Engine.CreateModule<FailingCreateModule>());
         // The failed module is not listed, but its singleton registration stays.
         Assert.False(Engine.Contains<FailingCreateModule>());
@@ -63,7 +58,7 @@ public sealed class GameEngineTests
         var twice = Assert.Throws<InvalidOperationException>(() => Engine.CreateModule<ModA>());
         Assert.Equal("Game module KelvaneFrame.Tests.ModA is already existed", twice.Message);
         Assert.Single(Engine.Modules);
-        Assert.Equal(new[] { "ModA.OnCreate" }, Journal.Lines);
+        Assert.Equal(new[] { "ModA.OnCreate" }, Journal.Current.Lines);
     }
 
     [Fact]
@@ -88,14 +83,14 @@ public sealed class GameEngineTests
         Engine.CreateModule<ModB>();
         Engine.CreateModule<ModC>();
         Engine.Update();
-        Journal.Lines.Clear();
+        Journal.Current.Lines.Clear();
 
         Assert.False(Engine.DestroyModule<ModD>());
-        Assert.Empty(Journal.Lines);
+        Assert.Empty(Journal.Current.Lines);
         Assert.True(Engine.DestroyModule<ModB>());
-        Assert.Equal(new[] { "ModB.OnDestroy" }, Journal.Lines);
+        Assert.Equal(new[] { "ModB.OnDestroy" }, Journal.Current.Lines);
         Assert.False(Engine.Contains<ModB>());
-        Journal.Lines.Clear();
+        Journal.Current.Lines.Clear();
         Engine.Update();
         Assert.Equal(new[] { "ModA", "ModC" }, Ticks());
     }

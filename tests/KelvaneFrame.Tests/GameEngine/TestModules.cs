@@ -1,22 +1,15 @@
 namespace KelvaneFrame.Tests;
 
-/// <summary>What the test modules were asked to do, in order ("ModA.OnUpdate").</summary>
-internal static class Journal
-{
-    public static List<string> Lines { get; } = new();
-
-    public static void Add(object who, string what) => Lines.Add(who.GetType().Name + "." + what);
-}
-
+/// <summary>A module that writes each call into its app's <see cref="Journal"/> ("ModA.OnUpdate").</summary>
 internal abstract class RecordingModule : IMangerModule
 {
-    public virtual void OnCreate() => Journal.Add(this, "OnCreate");
+    public virtual void OnCreate() => Journal.Record(this, "OnCreate");
 
-    public virtual void OnUpdate() => Journal.Add(this, "OnUpdate");
+    public virtual void OnUpdate() => Journal.Record(this, "OnUpdate");
 
-    public virtual void OnDestroy() => Journal.Add(this, "OnDestroy");
+    public virtual void OnDestroy() => Journal.Record(this, "OnDestroy");
 
-    public virtual void OnGUI() => Journal.Add(this, "OnGUI");
+    public virtual void OnGUI() => Journal.Record(this, "OnGUI");
 }
 
 internal sealed class ModA : RecordingModule

@@ -20,7 +20,6 @@ internal sealed class WindowFixture : IDisposable
         GameEngine.CreateModule<ObjectManager>();
         GameEngine.CreateModule<EventManager>();
         GameEngine.CreateModule<WindowManager>();
-        WindowJournal.Lines.Clear();
         if (withRoot) Root = WindowManager.CreateUIRoot<SampleUIRoot>(NewRootObject());
     }
 
@@ -58,11 +57,6 @@ internal sealed class WindowFixture : IDisposable
     public void Dispose() => T.Dispose();
 }
 
-internal static class WindowJournal
-{
-    public static List<string> Lines { get; } = new();
-}
-
 internal sealed class TestData : IWindowData
 {
     public TestData(string tag) => Tag = tag;
@@ -72,7 +66,7 @@ internal sealed class TestData : IWindowData
 
 internal sealed record Ping(int Value) : IEventMessage;
 
-/// <summary>A window that writes its lifecycle into <see cref="WindowJournal"/> and runs an optional update action.</summary>
+/// <summary>A window that writes its lifecycle into its app's <see cref="Journal"/> and runs an optional update action.</summary>
 internal abstract class RecordingWindow : UIWindow
 {
     public Action<RecordingWindow>? OnUpdateAction;
@@ -80,23 +74,23 @@ internal abstract class RecordingWindow : UIWindow
 
     private string Short => GetType().Name;
 
-    public override void OnInit() => WindowJournal.Lines.Add(Short + ".OnInit");
+    public override void OnInit() => Journal.Record(Short + ".OnInit");
 
     public override void OnOpen()
     {
-        WindowJournal.Lines.Add(Short + ".OnOpen");
+        Journal.Record(Short + ".OnOpen");
         AddListener<Ping>(_ => Pings++);
     }
 
     public override void OnUpdate()
     {
-        WindowJournal.Lines.Add(Short + ".OnUpdate");
+        Journal.Record(Short + ".OnUpdate");
         OnUpdateAction?.Invoke(this);
     }
 
-    public override void OnClose() => WindowJournal.Lines.Add(Short + ".OnClose");
+    public override void OnClose() => Journal.Record(Short + ".OnClose");
 
-    public override void OnDestroy() => WindowJournal.Lines.Add(Short + ".OnDestroy");
+    public override void OnDestroy() => Journal.Record(Short + ".OnDestroy");
 }
 
 internal sealed class WinA : RecordingWindow

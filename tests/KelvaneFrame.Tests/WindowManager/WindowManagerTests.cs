@@ -8,7 +8,7 @@ public sealed class WindowManagerTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static int Count(string line) => WindowJournal.Lines.Count(l => l == line);
+    private static int Count(string line) => Journal.Current.Lines.Count(l => l == line);
 
     [Fact]
     public void Opening_a_b_then_a_again_puts_a_on_top_and_last_on_the_desktop()
@@ -41,9 +41,9 @@ public sealed class WindowManagerTests : IDisposable
         var second = WindowManager.OpenWindow<WinA>(new TestData("second"));
         Assert.Same(first, second);
         Assert.Single(_f.Manager.Stack);
-        Assert.Empty(WindowJournal.Lines);
+        Assert.Empty(Journal.Current.Lines);
         _f.Frame();
-        Assert.Equal(new[] { "WinA.OnInit", "WinA.OnOpen" }, WindowJournal.Lines.Where(l => !l.EndsWith("OnUpdate")));
+        Assert.Equal(new[] { "WinA.OnInit", "WinA.OnOpen" }, Journal.Current.Lines.Where(l => !l.EndsWith("OnUpdate")));
         Assert.Equal("second", ((TestData)first.UserDatas!).Tag);
         Assert.Equal(1, _f.Desktop.ChildCount);
     }
@@ -63,7 +63,7 @@ public sealed class WindowManagerTests : IDisposable
         Assert.True(a.IsPrepare);
         EventManager.SendMessage(new Ping(2));
         Assert.Equal(1, ((RecordingWindow)a).Pings);   // its listeners went with the close
-        WindowJournal.Lines.Clear();
+        Journal.Current.Lines.Clear();
         _f.Frame(2);
         Assert.Equal(2, Count("WinA.OnUpdate"));
 
@@ -104,12 +104,12 @@ public sealed class WindowManagerTests : IDisposable
                 default: WindowManager.CloseWindow<WinA>(); break;
             }
         };
-        WindowJournal.Lines.Clear();
+        Journal.Current.Lines.Clear();
         _f.Frame();
-        Assert.Equal(lowerUpdated, WindowJournal.Lines.Contains("WinB.OnUpdate"));
-        WindowJournal.Lines.Clear();
+        Assert.Equal(lowerUpdated, Journal.Current.Lines.Contains("WinB.OnUpdate"));
+        Journal.Current.Lines.Clear();
         _f.Frame();
-        Assert.Contains("WinB.OnUpdate", WindowJournal.Lines);
+        Assert.Contains("WinB.OnUpdate", Journal.Current.Lines);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class WindowManagerTests : IDisposable
         _f.Frame();
         WindowManager.CloseAll();
         Assert.Empty(_f.Manager.Stack);
-        Assert.Equal(new[] { "WinB.OnClose", "WinA.OnClose" }, WindowJournal.Lines.Where(l => l.EndsWith("OnClose")));
+        Assert.Equal(new[] { "WinB.OnClose", "WinA.OnClose" }, Journal.Current.Lines.Where(l => l.EndsWith("OnClose")));
         _f.Frame();
         Assert.True(a.gameobject != null);
         var again = WindowManager.OpenWindow<WinA>();
@@ -174,7 +174,7 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Contains(_f.T.Errors, e => e.Contains("Prefabs/Window/NoTemplate.prefab"));
         WindowManager.OpenWindow<NoTemplate>();
         _f.Frame();
-        Assert.DoesNotContain("NoTemplate.OnOpen", WindowJournal.Lines);
+        Assert.DoesNotContain("NoTemplate.OnOpen", Journal.Current.Lines);
     }
 
     [Fact]
@@ -202,9 +202,9 @@ public sealed class WindowManagerTests : IDisposable
         var a = (RecordingWindow)WindowManager.OpenWindow<WinA>();
         _f.Frame();
         a.OnUpdateAction = _ => throw new InvalidOperationException("update broke");
-        WindowJournal.Lines.Clear();
+        Journal.Current.Lines.Clear();
         _f.Frame();
-        Assert.Contains("WinB.OnUpdate", WindowJournal.Lines);
+        Assert.Contains("WinB.OnUpdate", Journal.Current.Lines);
         Assert.Contains(_f.T.Errors, e => e.Contains("update broke"));
     }
 }

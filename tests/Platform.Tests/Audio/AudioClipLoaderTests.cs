@@ -6,35 +6,6 @@ namespace Platform.Tests.Audio;
 /// <summary>Clip lengths come from the files' own headers, so they are right without decoding or a device.</summary>
 public sealed class AudioClipLoaderTests
 {
-    private static byte[] Wav(int rate, int channels, int bits, int frames, int claimedData = -1, bool extraChunk = false)
-    {
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        int block = channels * bits / 8;
-        int data = frames * block;
-        w.Write("RIFF"u8);
-        w.Write(0);
-        w.Write("WAVE"u8);
-        if (extraChunk)
-        {
-            w.Write("LIST"u8);
-            w.Write(3);
-            w.Write(new byte[4]); // odd size, padded to even
-        }
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)channels);
-        w.Write(rate);
-        w.Write(rate * block);
-        w.Write((short)block);
-        w.Write((short)bits);
-        w.Write("data"u8);
-        w.Write(claimedData >= 0 ? claimedData : data);
-        w.Write(new byte[data]);
-        w.Flush();
-        return ms.ToArray();
-    }
 
     [Theory]
     [InlineData(44100, 1, 16, 13230, -1, false, 0.3f)]
@@ -44,8 +15,7 @@ public sealed class AudioClipLoaderTests
     public void Wav_length_is_frames_over_rate(int rate, int channels, int bits, int frames, int claimed, bool extra, float seconds)
     {
         using var t = new TestApp();
-        File.WriteAllBytes(Path.Combine(t.AssetDir, "a.wav"), Wav(rate, channels, bits, frames, claimed, extra));
-        t.App.Assets.Refresh();
+        t.WriteAsset("a.wav", Wav.Silence(rate, channels, bits, frames, claimed, extra));
         var clip = t.App.Assets.Load<AudioClip>("a")!;
         Assert.Equal((seconds, channels, rate), (MathF.Round(clip.Length, 4), clip.Channels, clip.Frequency));
         Assert.Equal(AudioClipFormat.Wav, clip.Format);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Platform.Tests.Physics;
 
+[Collection(nameof(ReplayAcrossProcessesTests))]
 public class ReplayAcrossProcessesTests
 {
     /// <summary>The busy benchmark level run in a fresh process: its final state as a hash.</summary>

@@ -3,6 +3,7 @@ using Platform.Rendering;
 
 namespace Platform.Tests.Rendering;
 
+[Collection(nameof(MeshTests))]
 public sealed class MeshTests
 {
     public static TheoryData<PrimitiveType> Closed => new() { PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Capsule, PrimitiveType.Cylinder, PrimitiveType.Torus };

@@ -48,6 +48,40 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_burst_is_stored_in_one_go_and_playing_it_again_allocates_nothing()
+    {
+        using var t = new TestApp();
+        var p = Effect(p =>
+        {
+            p.Looping = false;
+            p.RateOverTime = 0;
+            p.StartLifetime = 0.2f;
+            p.Duration = 0.1f;
+            p.Bursts.Add(new ParticleBurst { Time = 0, Count = 60 });
+        });
+        p.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(1);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(60, p.ParticleCount);
+        // One array for the 60, not a doubling from 16: at most one array of 60 particles and change.
+        Assert.InRange(first, 1, 60 * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>() + 512);
+
+        t.Frames(30);
+        Assert.Equal(0, p.ParticleCount);
+        // Played again and again, the effect reuses its array (the first rounds may still warm the runtime up).
+        var rounds = new long[6];
+        for (int i = 0; i < rounds.Length; i++)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            p.Play();
+            t.Frames(30);
+            rounds[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(new long[3], rounds[3..]);
+    }
+
+    [Fact]
     public void Stop_ends_playing_at_once_while_live_particles_fade_out_and_clear_removes_them()
     {
         using var t = new TestApp();

@@ -36,8 +36,8 @@ public sealed class TemplateDeclarationTests
     {
         using var t = new TestApp();
         t.WriteAsset("Fish.prefab", Fish);
-        WriteBytes(t, "AudioClip/Jump.wav", Wav(8000, 4000));
-        WriteBytes(t, "NewTexture/Skin/skin01.png", Png(4, 2));
+        t.WriteAsset("AudioClip/Jump.wav", Wav.Silence(8000, 0.5f));
+        t.WriteAsset("NewTexture/Skin/skin01.png", Png(4, 2));
         var template = t.App.Assets.Load<GameObject>("Fish");
         Assert.True(template != null, string.Join("; ", t.Errors));
         var fish = EngineObject.Instantiate(template!);
@@ -69,34 +69,5 @@ public sealed class TemplateDeclarationTests
         Assert.Same(tube.SharedMaterial, second.GetComponent<SkinnedTubeRenderer>()!.SharedMaterial);
     }
 
-    private static void WriteBytes(TestApp t, string path, byte[] bytes)
-    {
-        var full = Path.Combine(t.AssetDir, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, bytes);
-        t.App.Assets.Refresh();
-    }
-
     private static byte[] Png(int w, int h) => PngEncoder.Encode(new byte[w * h * 4], w, h);
-
-    private static byte[] Wav(int rate, int frames)
-    {
-        using var ms = new MemoryStream();
-        using var bw = new BinaryWriter(ms, Encoding.ASCII);
-        bw.Write("RIFF"u8);
-        bw.Write(36 + frames * 2);
-        bw.Write("WAVEfmt "u8);
-        bw.Write(16);
-        bw.Write((short)1);
-        bw.Write((short)1);
-        bw.Write(rate);
-        bw.Write(rate * 2);
-        bw.Write((short)2);
-        bw.Write((short)16);
-        bw.Write("data"u8);
-        bw.Write(frames * 2);
-        bw.Write(new byte[frames * 2]);
-        bw.Flush();
-        return ms.ToArray();
-    }
 }

@@ -1,12 +1,12 @@
+using System.Numerics;
 using Platform.Scenes;
+using Platform.Tests.Physics;
 
 namespace Platform.Tests.Scenes;
 
 public sealed class LifecycleTests : IDisposable
 {
     private readonly TestApp _t = new();
-
-    public LifecycleTests() => Recorder.Events.Clear();
 
     public void Dispose() => _t.Dispose();
 
@@ -15,17 +15,40 @@ public sealed class LifecycleTests : IDisposable
     {
         var go = new GameObject("a");
         go.AddComponent<Recorder>();
-        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, _t.Journal.Lines);
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         // 0.02 s of frame time: exactly one fixed step, before start and update.
         _t.App.Tick(0.02f);
-        Assert.Equal(new[] { "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events.Where(e => !e.EndsWith("FixedUpdate")).ToArray());
-        Assert.DoesNotContain("r.FixedUpdate", Recorder.Events); // not started yet when the fixed step ran
+        Assert.Equal(new[] { "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines.Where(e => !e.EndsWith("FixedUpdate")).ToArray());
+        Assert.DoesNotContain("r.FixedUpdate", _t.Journal.Lines); // not started yet when the fixed step ran
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         _t.App.Tick(0.02f);
-        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines);
+    }
+
+    [Fact]
+    public void Contact_callbacks_follow_each_physics_step_exit_enter_stay_then_collision()
+    {
+        // A ball just sinking into a floor, inside trigger zone A; zone B stands apart on the same floor.
+        PhysicsFixture.Floor();
+        PhysicsFixture.StaticBox("A", new Vector3(0, 0.5f, 0), new Vector3(2, 2, 2), trigger: true);
+        PhysicsFixture.StaticBox("B", new Vector3(10, 0.5f, 0), new Vector3(2, 2, 2), trigger: true);
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 0.24f, 0), radius: 0.25f);
+        ball.GameObject.AddComponent<Recorder>();
+        _t.Journal.Clear();
+
+        _t.App.Tick(0.02f);
+        Assert.Equal(new[] { "r.OnTriggerEnter A", "r.OnTriggerStay A", "r.OnCollisionEnter Floor", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" },
+            _t.Journal.Lines);
+
+        // Moved by code into zone B: in the next step it leaves A and enters B.
+        _t.Journal.Clear();
+        ball.Transform.Position = new Vector3(10, ball.Transform.Position.Y, 0);
+        _t.App.Tick(0.02f);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.OnTriggerExit A", "r.OnTriggerEnter B", "r.OnTriggerStay B", "r.Update", "r.LateUpdate", "r.OnGUI" },
+            _t.Journal.Lines);
     }
 
     [Fact]
@@ -36,18 +59,18 @@ public sealed class LifecycleTests : IDisposable
         var child = new GameObject("c");
         child.Transform.SetParent(parent.Transform);
         child.AddComponent<Recorder>();
-        Assert.Empty(Recorder.Events);
+        Assert.Empty(_t.Journal.Lines);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
 
         parent.SetActive(true);
-        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, _t.Journal.Lines);
 
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "r.OnDisable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.OnDisable" }, _t.Journal.Lines);
         _t.Frames(2);
-        Assert.Equal(new[] { "r.OnDisable" }, Recorder.Events);
+        Assert.Equal(new[] { "r.OnDisable" }, _t.Journal.Lines);
     }
 
     [Fact]
@@ -56,7 +79,7 @@ public sealed class LifecycleTests : IDisposable
         var go = new GameObject("a");
         var rec = go.AddComponent<Recorder>();
         _t.Frames(1);
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
 
         EngineObject.Destroy(go);
         Assert.True(go != null); // still present for the rest of the frame
@@ -64,8 +87,8 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(go == null);
         Assert.True(rec == null);
         Assert.False(go.IsPresent());
-        Assert.Contains("r.OnDisable", Recorder.Events);
-        Assert.Equal("r.OnDestroy", Recorder.Events.Last());
+        Assert.Contains("r.OnDisable", _t.Journal.Lines);
+        Assert.Equal("r.OnDestroy", _t.Journal.Lines.Last());
         Assert.DoesNotContain(go, _t.App.Scenes.ActiveScene.GetRootGameObjects());
     }
 
@@ -75,12 +98,12 @@ public sealed class LifecycleTests : IDisposable
         var go = new GameObject("a");
         var rec = go.AddComponent<Recorder>();
         rec.Enabled = false;
-        Recorder.Events.Clear();
+        _t.Journal.Lines.Clear();
         _t.Frames(2);
-        Assert.Empty(Recorder.Events);
+        Assert.Empty(_t.Journal.Lines);
         rec.Enabled = true;
         _t.Frames(1);
-        Assert.Equal(new[] { "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, Recorder.Events.Where(e => !e.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.OnGUI" }, _t.Journal.Lines.Where(e => !e.EndsWith("FixedUpdate")));
     }
 
     [Fact]
@@ -89,7 +112,7 @@ public sealed class LifecycleTests : IDisposable
         new GameObject("bad").AddComponent<Thrower>();
         new GameObject("good").AddComponent<Recorder>();
         _t.Frames(1);
-        Assert.Contains("r.Update", Recorder.Events);
+        Assert.Contains("r.Update", _t.Journal.Lines);
         Assert.Contains(_t.Errors, e => e.Contains("boom"));
     }
 

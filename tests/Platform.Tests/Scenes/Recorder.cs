@@ -1,23 +1,26 @@
+using Platform.Physics;
 using Platform.Scenes;
 
 namespace Platform.Tests.Scenes;
 
-/// <summary>A behaviour that writes each callback it receives into a shared list, prefixed by its tag.</summary>
+/// <summary>A behaviour that writes each callback it receives into its app's <see cref="Journal"/>, prefixed by its label.</summary>
 public sealed class Recorder : Behaviour
 {
-    public static readonly List<string> Events = new();
-
     public string Label = "r";
 
-    protected internal override void Awake() => Events.Add(Label + ".Awake");
-    protected internal override void OnEnable() => Events.Add(Label + ".OnEnable");
-    protected internal override void Start() => Events.Add(Label + ".Start");
-    protected internal override void Update() => Events.Add(Label + ".Update");
-    protected internal override void FixedUpdate() => Events.Add(Label + ".FixedUpdate");
-    protected internal override void LateUpdate() => Events.Add(Label + ".LateUpdate");
-    protected internal override void OnGUI() => Events.Add(Label + ".OnGUI");
-    protected internal override void OnDisable() => Events.Add(Label + ".OnDisable");
-    protected internal override void OnDestroy() => Events.Add(Label + ".OnDestroy");
+    protected internal override void Awake() => Journal.Record(Label + ".Awake");
+    protected internal override void OnEnable() => Journal.Record(Label + ".OnEnable");
+    protected internal override void Start() => Journal.Record(Label + ".Start");
+    protected internal override void Update() => Journal.Record(Label + ".Update");
+    protected internal override void FixedUpdate() => Journal.Record(Label + ".FixedUpdate");
+    protected internal override void LateUpdate() => Journal.Record(Label + ".LateUpdate");
+    protected internal override void OnGUI() => Journal.Record(Label + ".OnGUI");
+    protected internal override void OnDisable() => Journal.Record(Label + ".OnDisable");
+    protected internal override void OnDestroy() => Journal.Record(Label + ".OnDestroy");
+    protected internal override void OnTriggerEnter(Collider other) => Journal.Record(Label + ".OnTriggerEnter " + other.Name);
+    protected internal override void OnTriggerStay(Collider other) => Journal.Record(Label + ".OnTriggerStay " + other.Name);
+    protected internal override void OnTriggerExit(Collider other) => Journal.Record(Label + ".OnTriggerExit " + other.Name);
+    protected internal override void OnCollisionEnter(Collision collision) => Journal.Record(Label + ".OnCollisionEnter " + collision.Collider.Name);
 }
 
 /// <summary>Throws from its update, to show that one failing behaviour does not stop the others.</summary>

@@ -1,17 +1,17 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
+using static TestSupport.Approx;
 
 namespace Platform.Tests.Scenes;
 
 public sealed class TransformTests : IDisposable
 {
+    private const float Tolerance = 1e-4f;
+
     private readonly TestApp _t = new();
 
     public void Dispose() => _t.Dispose();
-
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void World_position_follows_parent_rotation_and_scale()
@@ -23,11 +23,11 @@ public sealed class TransformTests : IDisposable
         var c = new GameObject("c").Transform;
         c.SetParent(p, worldPositionStays: false);
         c.LocalPosition = new Vector3(1, 0, 0);
-        Near(new Vector3(10, 2, 0), c.Position);
-        Near(new Vector3(1, 0, 0), p.InverseTransformPoint(c.Position));
+        Near(new Vector3(10, 2, 0), c.Position, Tolerance);
+        Near(new Vector3(1, 0, 0), p.InverseTransformPoint(c.Position), Tolerance);
 
         c.Position = new Vector3(10, 4, 0);
-        Near(new Vector3(2, 0, 0), c.LocalPosition);
+        Near(new Vector3(2, 0, 0), c.LocalPosition, Tolerance);
     }
 
     [Fact]
@@ -39,13 +39,13 @@ public sealed class TransformTests : IDisposable
         c.LocalPosition = new Vector3(1, 1, 0);
 
         c.SetParent(p, worldPositionStays: true);
-        Near(new Vector3(1, 1, 0), c.Position);
-        Near(new Vector3(-4, -4, 0), c.LocalPosition);
+        Near(new Vector3(1, 1, 0), c.Position, Tolerance);
+        Near(new Vector3(-4, -4, 0), c.LocalPosition, Tolerance);
 
         c.SetParent(null, worldPositionStays: false);
-        Near(new Vector3(-4, -4, 0), c.Position);
+        Near(new Vector3(-4, -4, 0), c.Position, Tolerance);
         c.SetParent(p, worldPositionStays: false);
-        Near(new Vector3(1, 1, 0), c.Position);
+        Near(new Vector3(1, 1, 0), c.Position, Tolerance);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class TransformTests : IDisposable
         a.LocalPosition = new Vector3(1, 0, 0);
         a.LocalPosition = new Vector3(2, 0, 0);
         Assert.True(c.WorldVersion >= v + 2);
-        Near(new Vector3(2, 0, 0), c.Position);
+        Near(new Vector3(2, 0, 0), c.Position, Tolerance);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Platform.Tweening;
 
 namespace Platform.Tests.Tweening;
 
+[Collection(nameof(EasingTests))]
 public sealed class EasingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Scenes;
 using Platform.Tweening;
 using Platform.UI;
+using static TestSupport.Approx;
 
 namespace Platform.Tests.Tweening;
 
@@ -22,9 +23,6 @@ public sealed class TweenTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     private void Step(int frames = 1) => _t.Frames(frames, 0.1f);
-
-    private static void Near(float expected, float actual, float eps = 1e-3f) =>
-        Assert.True(MathF.Abs(expected - actual) < eps, $"expected {expected}, got {actual}");
 
     [Fact]
     public void A_tween_runs_from_the_value_at_its_start_to_its_end_and_completes_once()

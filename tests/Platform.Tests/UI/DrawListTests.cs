@@ -2,17 +2,17 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.UI;
+using static TestSupport.Approx;
 
 namespace Platform.Tests.UI;
 
 public sealed class DrawListTests : IDisposable
 {
+    private const float Tolerance = 1e-2f;
+
     private readonly UiFixture _f = new();
 
     public void Dispose() => _f.Dispose();
-
-    private static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-2f, $"expected {expected}, got {actual}");
 
     private static Sprite NewSprite(int w, int h, Vector4 border = default) =>
         new(new Texture2D(w, h), new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), border);
@@ -30,8 +30,8 @@ public sealed class DrawListTests : IDisposable
 
         var item = Assert.Single(list.Items.ToArray());
         Assert.Equal(UiDrawKind.Quad, item.Kind);
-        Near(new Vector2(310, 740), item.Origin);   // the rect's top-left corner, turned a quarter left about the centre
-        Near(new Vector2(200, 100), item.Size);
+        Near(new Vector2(310, 740), item.Origin, Tolerance);   // the rect's top-left corner, turned a quarter left about the centre
+        Near(new Vector2(200, 100), item.Size, Tolerance);
         Assert.Equal(-90f, item.Rotation, 3);
         Assert.Equal(new Color(1, 0, 0, 0.4f), item.Color);
         Assert.Null(item.Texture);
@@ -51,11 +51,11 @@ public sealed class DrawListTests : IDisposable
 
         Assert.Equal(9, items.Length);
         var topLeft = items[0];
-        Near(new Vector2(210, 540), topLeft.Origin);
-        Near(new Vector2(10, 8), topLeft.Size);
+        Near(new Vector2(210, 540), topLeft.Origin, Tolerance);
+        Near(new Vector2(10, 8), topLeft.Size, Tolerance);
         Assert.Equal(new Rect(0, 0, 10, 8), topLeft.Source);
         var centre = items[4];
-        Near(new Vector2(300 - 22, 200 - 14), centre.Size);
+        Near(new Vector2(300 - 22, 200 - 14), centre.Size, Tolerance);
         Assert.Equal(new Rect(10, 8, 42, 18), centre.Source);
         var bottomRight = items[8];
         Assert.Equal(new Rect(52, 26, 12, 6), bottomRight.Source);
@@ -64,7 +64,7 @@ public sealed class DrawListTests : IDisposable
         rt.LocalScale = new Vector3(-1, 1, 1);
         var mirrored = Assert.Single(_f.Ui.BuildDrawList().Items.ToArray());
         Assert.Equal(new Rect(64, 0, -64, 32), mirrored.Source);
-        Near(new Vector2(210, 540), mirrored.Origin);
+        Near(new Vector2(210, 540), mirrored.Origin, Tolerance);
         Assert.Equal(0f, mirrored.Rotation, 3);
     }
 
@@ -79,7 +79,7 @@ public sealed class DrawListTests : IDisposable
         image.Type = ImageType.Filled;
         image.FillAmount = 0.25f;
         var bar = Assert.Single(_f.Ui.BuildDrawList().Items.ToArray());
-        Near(new Vector2(50, 40), bar.Size);
+        Near(new Vector2(50, 40), bar.Size, Tolerance);
         Assert.Equal(new Rect(0, 0, 50, 40), bar.Source);
 
         image.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scenes;
 using Platform.UI;
+using static TestSupport.Approx;
 
 namespace Platform.Tests.UI;
 
@@ -11,11 +12,6 @@ public sealed class RectTransformTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static void Near(Vector2 expected, Vector2 actual, float eps = 1e-3f) =>
-        Assert.True(Vector2.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
-
-    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
     [Theory]
     // anchorMin, anchorMax, pivot, anchored, sizeDelta -> rect size, local position (parent 400x200, pivot centre)

@@ -12,6 +12,9 @@ public sealed class SuccessWindowElement : BaseWindowElement
     public Button VideoReward_Btn = null!;
     public Text Reward_Txt = null!;
     public Button NextLevel_Btn = null!;
+    public Image Star1_Img = null!;
+    public Image Star2_Img = null!;
+    public Image Star3_Img = null!;
 
     public SuccessWindowElement()
     {
@@ -29,5 +32,8 @@ public sealed class SuccessWindowElement : BaseWindowElement
         VideoReward_Btn = Child(root, "VideoReward_Btn").GameObject.GetComponent<Button>()!;
         Reward_Txt = Child(root, "VideoReward_Btn/Reward_Txt").GameObject.GetComponent<Text>()!;
         NextLevel_Btn = Child(root, "NextLevel_Btn").GameObject.GetComponent<Button>()!;
+        Star1_Img = Child(root, "Star1_Img").GameObject.GetComponent<Image>()!;
+        Star2_Img = Child(root, "Star2_Img").GameObject.GetComponent<Image>()!;
+        Star3_Img = Child(root, "Star3_Img").GameObject.GetComponent<Image>()!;
     }
 }

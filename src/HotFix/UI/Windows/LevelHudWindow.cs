@@ -37,7 +37,7 @@ public sealed class LevelHudWindow : UIWindow
     public override void OnUpdate()
     {
         if (!IsOpening) return;
-        if (!LevelAttempt.Runs)
+        if (!RunningLevel.Runs)
         {
             WindowManager.CloseWindow<LevelHudWindow>(false);
             return;
@@ -67,7 +67,7 @@ public sealed class LevelHudWindow : UIWindow
     public void OnRestartBtnClick()
     {
         Sounds.Play("Button");
-        LevelAttempt.Restart();
+        RunningLevel.Restart();
     }
 
     private void Refresh()

@@ -26,6 +26,7 @@ public sealed class MainWindow : UIWindow
         _view.Shop_Btn.OnClick.AddListener(OnShopWindowBtnClick);
         _view.Sign_Btn.OnClick.AddListener(OnSignBtnClick);
         _view.Reward_Btn.OnClick.AddListener(OnRewardBtnClick);
+        _view.LevelSelect_Btn.OnClick.AddListener(OnLevelSelectBtnClick);
         HideAgeTipLater().Forget();
     }
 
@@ -81,6 +82,12 @@ public sealed class MainWindow : UIWindow
     {
         Sounds.Play("Button");
         WindowManager.OpenWindow<SignWindow>(null);
+    }
+
+    public void OnLevelSelectBtnClick()
+    {
+        Sounds.Play("Button");
+        WindowManager.OpenWindow<LevelSelectWindow>(null);
     }
 
     public void OnRewardBtnClick()

@@ -66,13 +66,13 @@ public sealed class PauseWindow : UIWindow
     public void OnRestartBtnClick()
     {
         Sounds.Play("Button");
-        LevelAttempt.Restart();
+        RunningLevel.Restart();
     }
 
     public void OnHomeBtnClick()
     {
         Sounds.Play("Button");
-        LevelAttempt.GoHome();
+        RunningLevel.GoHome();
     }
 
     public void OnMusicBtnClick()

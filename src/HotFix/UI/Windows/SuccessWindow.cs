@@ -1,6 +1,7 @@
 using System.Numerics;
 using KelvaneFrame;
 using Platform.Core;
+using Platform.Tweening;
 using SuccessWindowElement = HotFix.UI_Hot.SuccessWindowElement;
 
 namespace HotFix;
@@ -22,6 +23,12 @@ public sealed class SuccessWindow : UIWindow
 
     private const float SweepSpeed = 1.3f;
 
+    /// <summary>Seconds before the first earned star fills, and between the next ones.</summary>
+    public const float StarInterval = 0.35f;
+
+    private const float StarPopSeconds = 0.25f;
+    private const float StarPopFrom = 0.3f;
+
     private SuccessWindowElement _view = null!;
     private int _getCoin = 80;
     private int _mutiple = 2;
@@ -32,6 +39,10 @@ public sealed class SuccessWindow : UIWindow
     private Vector3 _leftpos = new(0f, 160f, 0f);
     private Vector3 _rightpos = new(1220f, 160f, 0f);
     private MoveDir _movedir = MoveDir.Right;
+    private Platform.UI.Image[] _stars = Array.Empty<Platform.UI.Image>();
+    private int _starsEarned;
+    private int _starsFilled;
+    private float _starTimer;
 
     // What the label was last given, so that a resting needle does not rebuild the same text every frame.
     private int _shownReward = int.MinValue;
@@ -46,6 +57,11 @@ public sealed class SuccessWindow : UIWindow
     public int TargetPos => _targetPos;
 
     public MoveDir Direction => _movedir;
+
+    /// <summary>Stars the shown win earned, and how many of them have filled so far.</summary>
+    public int StarsEarned => _starsEarned;
+
+    public int StarsFilled => _starsFilled;
 
     /// <summary>The multiplier bar: (needle position, multiplier) in bar order.</summary>
     public IReadOnlyList<(int Pos, int Mutiple)> Bar => _posMutipleDic;
@@ -63,12 +79,36 @@ public sealed class SuccessWindow : UIWindow
         _view = new SuccessWindowElement(gameobject!);
         _view.NextLevel_Btn.OnClick.AddListener(OnNextLevelBtnCLick);
         _view.VideoReward_Btn.OnClick.AddListener(OnRewardVideo);
+        _stars = new[] { _view.Star1_Img, _view.Star2_Img, _view.Star3_Img };
     }
 
     public override void OnOpen()
     {
         gameobject.Show();
         StartAm();
+        StartStars();
+    }
+
+    /// <summary>Empties the star places; the stars of the win just scored then fill one by one.</summary>
+    public void StartStars()
+    {
+        var win = DataManager.GetDataByDataType<DataLevelBest>()?.LastWin;
+        _starsEarned = win is { } w && w.Level == GameProcedureFsmMgr.CurrentLevel ? w.Stars : 0;
+        _starsFilled = 0;
+        _starTimer = StarInterval;
+        foreach (var star in _stars) star.GameObject.SetActive(false);
+    }
+
+    private void FillStars()
+    {
+        if (_starsFilled >= _starsEarned || _starsFilled >= _stars.Length) return;
+        _starTimer -= Time.DeltaTime;
+        if (_starTimer > 0f) return;
+        _starTimer = StarInterval;
+        var star = _stars[_starsFilled++];
+        star.GameObject.SetActive(true);
+        star.Transform.LocalScale = new Vector3(StarPopFrom);
+        star.Transform.TweenLocalScale(1f, StarPopSeconds).SetEase(Platform.Tweening.Ease.OutBack);
     }
 
     /// <summary>Starts a needle run: picks the stop and the number of sweeps, needle back at the left.</summary>
@@ -76,8 +116,8 @@ public sealed class SuccessWindow : UIWindow
     {
         _timer = 0f;
         _movedir = MoveDir.Right;
-        _view.MutipleDir_Img.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
-        int index = GameRandom.Range(0, 7);
+        _view.MutipleDir_Img.Transform.LocalPosition = _leftpos;
+        int index = GameRandom.Range(0, _posMutipleDic.Count);
         _circlecount = GameRandom.Range(1, 4);
         _targetPos = _posMutipleDic[index].Pos;
         _mutiple = _posMutipleDic[index].Mutiple;
@@ -87,6 +127,7 @@ public sealed class SuccessWindow : UIWindow
 
     public override void OnUpdate()
     {
+        FillStars();
         if (_circlecount < 0) _movedir = MoveDir.None;
         if (_movedir == MoveDir.None)
         {

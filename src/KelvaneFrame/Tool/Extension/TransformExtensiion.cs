@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Platform.Diagnostics;
+using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -9,7 +10,6 @@ namespace KelvaneFrame;
 /// <summary>Shortcuts on transforms: single position components, resets, show and hide, paths, view corners.</summary>
 public static class TransformExtensiion
 {
-    private const float Deg2Rad = 0.017453292f;
 
     public static void SetLocalPosx(this Transform transform, float x)
     {
@@ -95,7 +95,7 @@ public static class TransformExtensiion
     public static Vector3[] GetCameraFovPositionByDistance(float fieldOfView, float aspect, Transform camTransform, float distance)
     {
         ArgumentNullException.ThrowIfNull(camTransform);
-        float h = MathF.Tan(fieldOfView * 0.5f * Deg2Rad) * distance;
+        float h = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad) * distance;
         float w = aspect * h;
         var p = camTransform.Position;
         var r = camTransform.Right;

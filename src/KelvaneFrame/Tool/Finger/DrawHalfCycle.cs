@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -10,7 +11,6 @@ namespace KelvaneFrame;
 /// </summary>
 public class DrawHalfCycle : Behaviour
 {
-    private const float DegToRad = 0.017453292f;
 
     public float Radius = 6f;
     public float InnerRadius = 1f;
@@ -57,7 +57,7 @@ public class DrawHalfCycle : Behaviour
             _triangles = new int[6 * s];
         }
 
-        float a = angleDegree * DegToRad;
+        float a = angleDegree * MathX.Deg2Rad;
         for (int k = 0; k <= s; k++)
         {
             float theta = a - k * a / s;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Platform.Mathematics;
 
 namespace KelvaneFrame;
 
@@ -57,7 +58,7 @@ public class FigureGesture
             var p2 = swipeDatas[i + 1];
             float len = Vector2.Distance(p1, p2);
             if (len <= 0f) continue;
-            float ang = MathF.Asin(Math.Clamp((p1.Y - p2.Y) / len, -1f, 1f)) * (180f / MathF.PI);
+            float ang = MathF.Asin(Math.Clamp((p1.Y - p2.Y) / len, -1f, 1f)) * MathX.Rad2Deg;
             dirsArr.Add(GetDirByAngQuad(ang, Quadrant(p1, p2)));
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Mathematics;
 
 namespace KelvaneFrame;
 
@@ -25,6 +26,6 @@ internal static class VectorMath
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
     {
         var n = Normalized(axis);
-        return n == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(n, degrees * (MathF.PI / 180f));
+        return n == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(n, degrees * MathX.Deg2Rad);
     }
 }

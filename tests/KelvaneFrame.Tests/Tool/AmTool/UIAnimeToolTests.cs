@@ -3,6 +3,7 @@ using Platform.Mathematics;
 using Platform.Scenes;
 using Platform.Tweening;
 using Platform.UI;
+using static TestSupport.Approx;
 
 namespace KelvaneFrame.Tests;
 
@@ -47,9 +48,6 @@ public sealed class UIAnimeToolTests : IDisposable
     }
 
     private void Step(int frames = 1) => _t.Frames(frames, 0.1f);
-
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void Show_with_the_tool_disabled_sets_the_rest_values_at_once_and_completes_at_the_next_pass()

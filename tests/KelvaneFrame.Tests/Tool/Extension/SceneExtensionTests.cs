@@ -2,13 +2,14 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using static TestSupport.Approx;
 
 namespace KelvaneFrame.Tests;
 
 public sealed class SceneExtensionTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    private const float Tolerance = 1e-4f;
+
 
     [Fact]
     public void Show_and_hide_act_on_the_own_flag_of_present_objects()
@@ -46,12 +47,12 @@ public sealed class SceneExtensionTests
         go.Transform.Position = new Vector3(1, 2, 3);
         go.SetParent(parent);
         Assert.Same(parent.Transform, go.Transform.Parent);
-        Near(new Vector3(1, 2, 3), go.Transform.Position);
+        Near(new Vector3(1, 2, 3), go.Transform.Position, Tolerance);
         go.SetParent((GameObject?)null);
         Assert.Null(go.Transform.Parent);
-        Near(new Vector3(1, 2, 3), go.Transform.Position);
+        Near(new Vector3(1, 2, 3), go.Transform.Position, Tolerance);
         parent.Transform.AddChild(go.Transform);
-        Near(new Vector3(-4.5f, 1, 1.5f), go.Transform.LocalPosition);
+        Near(new Vector3(-4.5f, 1, 1.5f), go.Transform.LocalPosition, Tolerance);
         ((GameObject?)null).SetParent(parent.Transform);
     }
 
@@ -83,7 +84,7 @@ public sealed class SceneExtensionTests
         tr.LocalRotation = MathX.Euler(10, 20, 30);
         tr.IdentityWorldPosRos();
         // At the parent's origin, not the world's; the world rotation is identity.
-        Near(new Vector3(5, 5, 5), tr.Position);
+        Near(new Vector3(5, 5, 5), tr.Position, Tolerance);
         Assert.True(Quaternion.Dot(Quaternion.Identity, tr.Rotation) > 0.9999f);
         tr.IdentityLocalPosRos();
         Assert.Equal(Quaternion.Identity, tr.LocalRotation);
@@ -111,16 +112,16 @@ public sealed class SceneExtensionTests
         var cam = new GameObject("Cam");
         cam.Transform.Position = new Vector3(0, 0, -10);
         var c = TransformExtensiion.GetCameraFovPositionByDistance(90f, 1f, cam.Transform, 1f);
-        Near(new Vector3(-1, 1, -9), c[0]);
-        Near(new Vector3(1, 1, -9), c[1]);
-        Near(new Vector3(-1, -1, -9), c[2]);
-        Near(new Vector3(1, -1, -9), c[3]);
+        Near(new Vector3(-1, 1, -9), c[0], Tolerance);
+        Near(new Vector3(1, 1, -9), c[1], Tolerance);
+        Near(new Vector3(-1, -1, -9), c[2], Tolerance);
+        Near(new Vector3(1, -1, -9), c[3], Tolerance);
 
         // Aspect widens the view; the camera's own axes are used.
         cam.Transform.Rotation = MathX.Euler(0, 90, 0);
         var r = TransformExtensiion.GetCameraFovPositionByDistance(90f, 2f, cam.Transform, 2f);
         var ahead = cam.Transform.Position + cam.Transform.Forward * 2;
-        Near(ahead - cam.Transform.Right * 4 + cam.Transform.Up * 2, r[0]);
+        Near(ahead - cam.Transform.Right * 4 + cam.Transform.Up * 2, r[0], Tolerance);
     }
 
     [Fact]
@@ -132,8 +133,8 @@ public sealed class SceneExtensionTests
         cam.Transform.Position = new Vector3(0, 1, 0);
         var c = cam.GetCameraFovPositionByDistance(3f);
         float w = 3f * cam.Aspect;
-        Near(new Vector3(-w, 4, 3), c[0]);
-        Near(new Vector3(w, -2, 3), c[3]);
+        Near(new Vector3(-w, 4, 3), c[0], Tolerance);
+        Near(new Vector3(w, -2, 3), c[3], Tolerance);
     }
 
     [Fact]

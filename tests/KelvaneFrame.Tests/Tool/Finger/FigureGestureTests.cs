@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace KelvaneFrame.Tests.Tool.Finger;
 
+[Collection(nameof(FigureGestureTests))]
 public sealed class FigureGestureTests
 {
     /// <summary>Points along an ellipse, counter-clockwise on screen (y up) unless clockwise, from a start angle in degrees.</summary>

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Platform.Rendering;
+using static TestSupport.Approx;
 
 namespace KelvaneFrame.Tests.Tool.Other;
 
 public sealed class MathToolGeometryTests : IDisposable
 {
+    private const float Tolerance = 1e-4f;
+
     private readonly TestApp _app = new();
 
     public void Dispose() => _app.Dispose();
-
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
     public void XZ_distance_ignores_heights()
@@ -37,16 +37,16 @@ public sealed class MathToolGeometryTests : IDisposable
     public void Reflect_dir_mirrors_at_the_vertical_plane_along_the_given_direction()
     {
         // A wall along x: a ball heading up-right leaves heading down-right.
-        Near(new Vector3(1, 0, -1), MathTool.GetReflectDir(new Vector3(1, 0, 1), new Vector3(1, 0, 0)));
+        Near(new Vector3(1, 0, -1), MathTool.GetReflectDir(new Vector3(1, 0, 1), new Vector3(1, 0, 0)), Tolerance);
         // A wall along z mirrors x and keeps height.
-        Near(new Vector3(-1, 2, 1), MathTool.GetReflectDir(new Vector3(1, 2, 1), new Vector3(0, 0, 3)));
+        Near(new Vector3(-1, 2, 1), MathTool.GetReflectDir(new Vector3(1, 2, 1), new Vector3(0, 0, 3)), Tolerance);
     }
 
     [Fact]
     public void Rotate_round_turns_about_a_line_through_the_centre()
     {
-        Near(new Vector3(3, 0, 0), MathTool.RotateRound(new Vector3(1, 0, 2), new Vector3(1, 0, 0), Vector3.UnitY, 90f));
-        Near(new Vector3(5, 5, 5), MathTool.RotateRound(new Vector3(5, 5, 5), Vector3.Zero, Vector3.Zero, 45f));
+        Near(new Vector3(3, 0, 0), MathTool.RotateRound(new Vector3(1, 0, 2), new Vector3(1, 0, 0), Vector3.UnitY, 90f), Tolerance);
+        Near(new Vector3(5, 5, 5), MathTool.RotateRound(new Vector3(5, 5, 5), Vector3.Zero, Vector3.Zero, 45f), Tolerance);
     }
 
     public static TheoryData<Vector3> Directions => new()
@@ -63,7 +63,7 @@ public sealed class MathToolGeometryTests : IDisposable
         var q = MathTool.CalQuaternion(dir);
 
         Assert.Equal(1f, q.Length(), 4);
-        Near(Vector3.Normalize(dir), Vector3.Transform(Vector3.UnitZ, q));
+        Near(Vector3.Normalize(dir), Vector3.Transform(Vector3.UnitZ, q), Tolerance);
         // No roll: the rotated right axis stays horizontal.
         Assert.Equal(0f, Vector3.Transform(Vector3.UnitX, q).Y, 4);
     }
@@ -80,10 +80,10 @@ public sealed class MathToolGeometryTests : IDisposable
         var centre = new Vector3(1, 2, 3);
         var points = MathTool.GetCyclePoses(centre, 2f, 4, true, false);
 
-        Near(centre + new Vector3(0, 0, 2), points[0]);
-        Near(centre + new Vector3(-2, 0, 0), points[1]);
-        Near(centre + new Vector3(0, 0, -2), points[2]);
-        Near(centre + new Vector3(2, 0, 0), points[3]);
+        Near(centre + new Vector3(0, 0, 2), points[0], Tolerance);
+        Near(centre + new Vector3(-2, 0, 0), points[1], Tolerance);
+        Near(centre + new Vector3(0, 0, -2), points[2], Tolerance);
+        Near(centre + new Vector3(2, 0, 0), points[3], Tolerance);
     }
 
     [Fact]
@@ -91,15 +91,15 @@ public sealed class MathToolGeometryTests : IDisposable
     {
         var forward = MathTool.GetCyclePoses(Vector3.Zero, 1f, 6, true, false);
         var back = MathTool.GetCyclePoses(Vector3.Zero, 1f, 6, false, false);
-        for (int i = 0; i < 6; i++) Near(-forward[i], back[i]);
+        for (int i = 0; i < 6; i++) Near(-forward[i], back[i], Tolerance);
     }
 
     [Fact]
     public void Circle_with_a_start_angle_turns_the_first_point()
     {
         var points = MathTool.GetCyclePoses(Vector3.Zero, 1f, 2, MathF.PI / 2f);
-        Near(new Vector3(1, 0, 0), points[0]);
-        Near(new Vector3(-1, 0, 0), points[1]);
+        Near(new Vector3(1, 0, 0), points[0], Tolerance);
+        Near(new Vector3(-1, 0, 0), points[1], Tolerance);
     }
 
     [Theory]
@@ -121,9 +121,9 @@ public sealed class MathToolGeometryTests : IDisposable
 
         // Three points over 90 degrees: at −45, 0 and 45 degrees about the up axis.
         float s = MathF.Sqrt(2f);
-        Near(origin + new Vector3(-s, 0, s), points[0]);
-        Near(origin + new Vector3(0, 0, 2), points[1]);
-        Near(origin + new Vector3(s, 0, s), points[2]);
+        Near(origin + new Vector3(-s, 0, s), points[0], Tolerance);
+        Near(origin + new Vector3(0, 0, 2), points[1], Tolerance);
+        Near(origin + new Vector3(s, 0, s), points[2], Tolerance);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class MathToolGeometryTests : IDisposable
         var ray = new Ray(new Vector3(1, 5, 1), Vector3.Normalize(new Vector3(1, -1, 0)));
 
         Assert.True(MathTool.IntersectionOfRayAndFace(ray, Vector3.UnitY * 3f, new Vector3(9, 2, 9), out var hit));
-        Near(new Vector3(4, 2, 1), hit);
+        Near(new Vector3(4, 2, 1), hit, Tolerance);
     }
 
     public static TheoryData<Vector3, Vector3> Misses => new()
@@ -173,7 +173,7 @@ public sealed class MathToolGeometryTests : IDisposable
         Assert.Equal(ReflectToughType.Right, type);
 
         var turned = MathTool.HorizontalReflectDir(-5, 5, -6, new Vector3(-3, 0, 4), ref type);
-        Near(new Vector3(0.6f, 0, 0.8f), turned);
+        Near(new Vector3(0.6f, 0, 0.8f), turned, Tolerance);
         Assert.Equal(ReflectToughType.Left, type);
     }
 
@@ -203,10 +203,10 @@ public sealed class MathToolGeometryTests : IDisposable
     {
         var type = ReflectToughType.None;
 
-        Near(new Vector3(0.6f, 0, -0.8f), MathTool.VerticalReflectDir(5, -5, 7, new Vector3(3, 0, 4), ref type));
+        Near(new Vector3(0.6f, 0, -0.8f), MathTool.VerticalReflectDir(5, -5, 7, new Vector3(3, 0, 4), ref type), Tolerance);
         Assert.Equal(ReflectToughType.Up, type);
 
-        Near(new Vector3(0.6f, 0, 0.8f), MathTool.VerticalReflectDir(5, -5, -7, new Vector3(3, 2, -4), ref type));
+        Near(new Vector3(0.6f, 0, 0.8f), MathTool.VerticalReflectDir(5, -5, -7, new Vector3(3, 2, -4), ref type), Tolerance);
         Assert.Equal(ReflectToughType.Down, type);
 
         // Down is marked: the same border does not turn it twice.

@@ -7,7 +7,7 @@ namespace HotFix;
 /// The running attempt at a level, as the HUD, the pause screen and the keys act on it: restart it at once,
 /// or leave it for the main screen. Both reload the level as the fail road does, and neither pays coins.
 /// </summary>
-public static class LevelAttempt
+public static class RunningLevel
 {
     /// <summary>A level is being played: started and neither won nor lost yet (paused counts).</summary>
     public static bool Runs => DataManager.MGameFightState is GameFightState.GameRun or GameFightState.GamePause;

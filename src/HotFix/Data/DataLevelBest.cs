@@ -1,0 +1,116 @@
+using KelvaneFrame;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace HotFix;
+
+/// <summary>
+/// What the player has done on each level: best stars, fewest swipes and fastest win, saved under
+/// <see cref="FloderConfig.LevelBestKey"/>; and the attempt in progress, whose win is scored here.
+/// Replays of earlier levels count like the road's own levels.
+/// </summary>
+[Data(3)]
+public sealed class DataLevelBest : DataBase
+{
+    /// <summary>Where unreadable text found under the key is kept, so the next win does not overwrite it unseen.</summary>
+    public const string UnreadableKey = FloderConfig.LevelBestKey + ".unreadable";
+
+    private readonly Dictionary<int, LevelBest> _best = new();
+    private LevelPars? _pars;
+
+    /// <summary>The attempt at the level being played.</summary>
+    public LevelAttempt Attempt { get; } = new();
+
+    /// <summary>The last won attempt (for the success screen); null before the first win of the run.</summary>
+    public LevelWin? LastWin { get; private set; }
+
+    public override void OnCreate()
+    {
+        _best.Clear();
+        if (Prefs.HasKey(FloderConfig.LevelBestKey)) Read(Prefs.GetString(FloderConfig.LevelBestKey));
+        _eventGroup.AddListener<LevelEnterEvt>(e => Attempt.Begin(e.MLevel));
+        _eventGroup.AddListener<OnFingerMoveEvt>(_ => Attempt.Swiped());
+        _eventGroup.AddListener<OnToughForkEvt>(_ => Attempt.ForkTouched());
+        _eventGroup.AddListener<LevelWonEvt>(_ => Won());
+    }
+
+    public override void OnUpdate() => Attempt.Ran(Time.DeltaTime);
+
+    /// <summary>The best record of a level, or null when it was never won.</summary>
+    public LevelBest? Best(int level) => _best.TryGetValue(level, out var b) ? b : null;
+
+    /// <summary>Best stars of a level, 0 when it was never won.</summary>
+    public int Stars(int level) => _best.TryGetValue(level, out var b) ? b.MStars : 0;
+
+    /// <summary>The par of a level (the stored win's swipes plus one).</summary>
+    public int Par(int level) => (_pars ??= LevelPars.Load()).Par(level);
+
+    /// <summary>Scores the attempt's win and keeps what beats the stored best.</summary>
+    public LevelWin Record(int level, int swipes, float seconds)
+    {
+        int stars = LevelStars.For(swipes, Par(level));
+        bool known = _best.TryGetValue(level, out var b);
+        if (!known) _best[level] = b = new LevelBest { MLevel = level, MSwipes = swipes, MSeconds = seconds };
+        bool newStars = !known || stars > b!.MStars;
+        if (newStars) b!.MStars = stars;
+        if (known && swipes < b!.MSwipes) b.MSwipes = swipes;
+        if (known && seconds < b!.MSeconds) b.MSeconds = seconds;
+        Save();
+        var win = new LevelWin(level, stars, swipes, seconds, newStars);
+        LastWin = win;
+        return win;
+    }
+
+    private void Won()
+    {
+        if (Attempt.Level <= 0) return;
+        float seconds = Attempt.TouchedFork ? Attempt.ForkSeconds : Attempt.RunSeconds;
+        Record(Attempt.Level, Attempt.Swipes, MathF.Round(seconds, 2));
+    }
+
+    private void Save()
+    {
+        var book = new LevelBestBook();
+        foreach (var level in SortedLevels()) book.MLevels.Add(_best[level]);
+        Prefs.SetString(FloderConfig.LevelBestKey, JsonRecords.ToJson(book));
+    }
+
+    private List<int> SortedLevels()
+    {
+        var levels = new List<int>(_best.Keys);
+        levels.Sort();
+        return levels;
+    }
+
+    // A damaged value reads as no records; a damaged entry is dropped alone. Both are said in the log.
+    private void Read(string text)
+    {
+        LevelBestBook? book;
+        try
+        {
+            book = JsonRecords.FromJson<LevelBestBook>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            book = null;
+            Log.Warning($"{FloderConfig.LevelBestKey} is unreadable ({e.Message}); level records start empty, the old text is kept under {UnreadableKey}");
+        }
+        if (book?.MLevels == null)
+        {
+            if (book != null) Log.Warning($"{FloderConfig.LevelBestKey} has no level list; level records start empty, the old text is kept under {UnreadableKey}");
+            Prefs.SetString(UnreadableKey, text);
+            return;
+        }
+        foreach (var b in book.MLevels)
+        {
+            if (b == null || b.MLevel < 1 || b.MLevel > DataGameLevel.LevelCount || b.MStars < 1 || b.MStars > LevelStars.Max
+                || b.MSwipes < 0 || !float.IsFinite(b.MSeconds) || b.MSeconds < 0f)
+            {
+                Log.Warning($"{FloderConfig.LevelBestKey}: a damaged entry is left out ({(b == null ? "null" : JsonRecords.ToJson(b))})");
+                continue;
+            }
+            if (!_best.TryAdd(b.MLevel, b)) Log.Warning($"{FloderConfig.LevelBestKey}: level {b.MLevel} appears twice; the first entry is kept");
+        }
+    }
+}

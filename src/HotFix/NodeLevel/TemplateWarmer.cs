@@ -1,0 +1,64 @@
+using Platform.Core;
+using Platform.Scenes;
+
+namespace HotFix;
+
+/// <summary>
+/// Reads templates ahead of need, one per frame while a level is shown: every object a level may place,
+/// then the next level, so that entering a level or spawning a bomb never waits for a file to be parsed.
+/// A template is read once per run; asking again costs a lookup.
+/// </summary>
+public static class TemplateWarmer
+{
+    private static readonly string[] s_entities =
+    {
+        LevelObjMgr.FishPath, LevelObjMgr.ForkPath, LevelObjMgr.ToasterPath, LevelObjMgr.PuddingPath,
+        LevelObjMgr.SawPath, LevelObjMgr.DoorPath, LevelObjMgr.SwitchPath, LevelObjMgr.SwitchDoorPath,
+        LevelObjMgr.BasketBallPath, LevelObjMgr.BombSpawnerPath, BoomBirth.BombPath + ".prefab",
+        FloderConfig.PrefabFloder + "Coins_PickUp.prefab",
+    };
+
+    private static readonly Queue<string> s_queue = new();
+    private static bool s_scheduled;
+
+    /// <summary>The template of a level, as the level nodes load it.</summary>
+    public static string LevelPath(int level) => FloderConfig.LevelPrefabFloder + "Level" + level + ".prefab";
+
+    /// <summary>Queues the entity templates and the level after <paramref name="level"/> (if there is one).</summary>
+    public static void AfterEntering(int level)
+    {
+        foreach (var path in s_entities) s_queue.Enqueue(path);
+        if (level >= 1 && level < DataGameLevel.LevelCount) s_queue.Enqueue(LevelPath(level + 1));
+        Schedule();
+    }
+
+    /// <summary>Forgets what is queued (a new run).</summary>
+    internal static void Reset()
+    {
+        s_queue.Clear();
+        s_scheduled = false;
+    }
+
+    private static void Schedule()
+    {
+        if (s_scheduled || s_queue.Count == 0 || App.CurrentOrNull is not { } app) return;
+        s_scheduled = true;
+        app.Scheduler.AtNextFrame(Step);
+    }
+
+    private static void Step()
+    {
+        s_scheduled = false;
+        // Already-read templates cost nothing, so skip through them to the next real read.
+        while (s_queue.Count > 0)
+        {
+            var path = s_queue.Dequeue();
+            if (App.CurrentOrNull is not { } app) return;
+            var storePath = path.EndsWith(".prefab", StringComparison.Ordinal) ? path[..^".prefab".Length] : path;
+            bool known = app.Assets.IsLoaded<GameObject>(storePath);
+            app.Assets.Load<GameObject>(storePath);
+            if (!known) break;
+        }
+        Schedule();
+    }
+}

@@ -1,0 +1,146 @@
+using KelvaneFrame;
+using Platform.Core;
+using Platform.Diagnostics;
+
+namespace HotFix;
+
+/// <summary>
+/// Records every attempt: on entering a level it draws the attempt's seed and reseeds the random numbers with it,
+/// notes the skin, the window and the physics steps' phase, then keeps each frame's duration and each press and
+/// release until the attempt is won or lost. The last win of each level is kept in the data folder
+/// (<see cref="Folder"/>/level07.json). A playback hands in the recorded seed and phase instead.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    /// <summary>Folder of the kept wins, inside the data folder.</summary>
+    public const string Folder = "replays";
+
+    private static ReplayRecorder? s_instance;
+    private static ReplayFile? s_pendingPlayback;
+
+    private ReplayFile? _attempt;
+    private ReplayFile? _playback;
+    private int _entryFrame;
+    private bool _recording;
+    private bool _keep;
+
+    /// <summary>The recorder of the running game (made by <see cref="Install"/>).</summary>
+    public static ReplayRecorder? Instance => s_instance;
+
+    /// <summary>The attempt being recorded, or the last one once it ended; null before the first level.</summary>
+    public ReplayFile? Attempt => _attempt;
+
+    /// <summary>Frames since the current attempt's level was entered.</summary>
+    public int AttemptFrame => Time.FrameCount - _entryFrame;
+
+    /// <summary>Where the last kept win was written, if any.</summary>
+    public string? LastSaved { get; private set; }
+
+    /// <summary>Raised when an attempt ends, after it was kept (when won).</summary>
+    public event Action<ReplayFile>? AttemptEnded;
+
+    /// <summary>Makes the recorder and lets it hear the levels' entries and ends.</summary>
+    public static ReplayRecorder Install()
+    {
+        var r = new ReplayRecorder { _playback = s_pendingPlayback };
+        s_pendingPlayback = null;
+        EventManager.AddListener<LevelEnterEvt>(r.OnLevelEnter);
+        EventManager.AddListener<LevelWonEvt>(r.OnLevelWon);
+        EventManager.AddListener<LevelLostEvt>(r.OnLevelLost);
+        s_instance = r;
+        return r;
+    }
+
+    /// <summary>The file of a level's kept win in a data folder.</summary>
+    public static string KeptPath(string dataFolder, int level) => Path.Combine(dataFolder, Folder, $"level{level:00}.json");
+
+    /// <summary>
+    /// The first level the next game enters plays this replay's start: its seed and physics phase (and its win is
+    /// not kept). Set before the game boots.
+    /// </summary>
+    public static void PlayBackNext(ReplayFile replay) => s_pendingPlayback = replay;
+
+    /// <summary>Once per frame: the frame's duration and the pointer's presses and releases.</summary>
+    public void Tick()
+    {
+        if (!_recording || _attempt == null) return;
+        int frame = AttemptFrame;
+        // Frame 0 was noted at the entry; its input led to the entry and is not part of the attempt.
+        while (_attempt.FrameCount <= frame)
+        {
+            int f = _attempt.FrameCount;
+            _attempt.AddFrameTime(App.Current.Time.UnscaledDeltaTime);
+            if (f == 0) continue;
+            var input = App.Current.Input;
+            var at = input.PointerPosition;
+            if (input.PointerDown) _attempt.Presses.Add(new ReplayPress(f, true, at.X, at.Y));
+            if (input.PointerUp) _attempt.Presses.Add(new ReplayPress(f, false, at.X, at.Y));
+        }
+    }
+
+    private void OnLevelEnter(LevelEnterEvt evt)
+    {
+        var app = App.Current;
+        var playback = _playback;
+        _playback = null;
+        int seed = playback?.Seed ?? (int)app.Random.NextUInt();
+        app.Random.Reseed(seed);
+        if (playback != null) app.Time.FixedBacklog = playback.FixedBacklog;
+        _entryFrame = app.Time.FrameCount;
+        _attempt = new ReplayFile
+        {
+            Version = app.Settings.Version,
+            Level = evt.MLevel,
+            Progress = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? evt.MLevel,
+            Seed = seed,
+            Skin = DataManager.GetDataByDataType<DataGame>()?.MCurSkin ?? string.Empty,
+            ScreenWidth = app.Screen.Width,
+            ScreenHeight = app.Screen.Height,
+            FixedBacklog = app.Time.FixedBacklog,
+        };
+        _attempt.Presses.Capacity = 64;
+        _attempt.AddFrameTime(app.Time.UnscaledDeltaTime);
+        _recording = true;
+        _keep = playback == null;
+    }
+
+    private void OnLevelWon(LevelWonEvt evt) => End(ReplayOutcome.Won);
+
+    private void OnLevelLost(LevelLostEvt evt) => End(ReplayOutcome.Lost);
+
+    private void End(ReplayOutcome outcome)
+    {
+        if (!_recording || _attempt == null) return;
+        Tick();
+        _recording = false;
+        _attempt.Outcome = outcome;
+        _attempt.EndFrame = AttemptFrame;
+        _attempt.Swipes = DataManager.GetDataByDataType<DataLevelBest>()?.Attempt.Swipes ?? 0;
+        if (outcome == ReplayOutcome.Won && _keep) Keep(_attempt);
+        AttemptEnded?.Invoke(_attempt);
+    }
+
+    // Written beside and renamed over the old one, so a crash mid-write never leaves half a replay.
+    private void Keep(ReplayFile replay)
+    {
+        var path = KeptPath(App.Current.Settings.PersistentDataPath, replay.Level);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".tmp";
+            File.WriteAllText(temp, replay.ToJson());
+            File.Move(temp, path, overwrite: true);
+            LastSaved = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the replay of level {replay.Level} could not be kept at {path}: {e.Message}");
+        }
+    }
+
+    internal static void Reset()
+    {
+        s_instance = null;
+        s_pendingPlayback = null;
+    }
+}

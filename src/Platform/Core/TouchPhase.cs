@@ -1,0 +1,11 @@
+namespace Platform.Core;
+
+/// <summary>Phase of one touch in the current frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics;
+
+namespace Game.Tests.Replay;
+
+/// <summary>Runs the built game as its own process and returns its exit code and output.</summary>
+internal static class GameProcess
+{
+    public static async Task<(int Exit, string Out, string Err)> Run(string arguments)
+    {
+        var exe = typeof(Program).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await p.WaitForExitAsync(timeout.Token);
+        return (p.ExitCode, await stdout, await stderr);
+    }
+}
