@@ -43,7 +43,7 @@ public sealed class TextFitTests : IDisposable
         {
             foreach (var f in typeof(GameTexts).GetFields())
             {
-                var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)f.GetRawConstantValue()!, 1500, 1500);
+                var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)f.GetRawConstantValue()!, 1500, 1500, 9);
                 Check(_f.Open<TopTipWindow>(new TopWindowData { Message = message }), problems);
             }
         }
