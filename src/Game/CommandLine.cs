@@ -31,14 +31,15 @@ public sealed class CommandLine
     public bool? Msaa { get; private set; }
 
     public const string Usage = """
-        usage: Game [options]
-          --headless         no window: fixed 1/60 s frames, simulated real-time clock
+        usage: SausageFling [options]
+          --headless         no window: fixed 1/60 s frames, simulated real-time clock; without --frames it
+                             runs until the script or the autoplay ends, or the process is stopped
           --frames N         quit after N frames
-          --data-dir DIR     folder for saves and the log (default: the user's data folder for the game)
+          --data-dir DIR     folder for saves and the log (default: the user's data folder, below)
           --seed N           seed of the random numbers
           --screenshot FILE  save a PNG of the last frame (window only)
           --bench            print one benchmark line at exit
-          --script FILE      run a list of actions (wait, tap, swipe, down, up, state, quit)
+          --script FILE      run a list of actions, one a line (below)
           --autoplay         play the stored wins from the saved level on
           --levels N         with --autoplay: stop after N levels
           --replay FILE      play a recorded attempt (a kept win: DATA/replays/levelNN.json) on a fresh save
@@ -47,6 +48,22 @@ public sealed class CommandLine
           --fullscreen       open the window full screen
           --msaa on|off      multisampling (default: off on a software renderer, on otherwise)
           --help             this text
+
+        script actions ('#' starts a comment line):
+          wait S             wait S seconds
+          tap WINDOW/PATH    click the centre of an element, for example MainWindow/StartGame_Btn
+          swipe DX DY        press at the window's centre, move by DX, DY pixels (DY up) and release
+          down X Y, up X Y   press or release at X Y: x from the left, y from the bottom of the window,
+                             in pixels or in percent of the window (50% 10%)
+          key NAME           press a key: Escape, R, M or F11
+          state, texts       print the game's state, or the texts of the open windows
+          quit               end the run
+        """;
+
+    /// <summary>The usage with where this user's progress is kept.</summary>
+    public static string HelpText(string defaultDataFolder) => Usage + "\n\n" + $"""
+        Progress (levels, coins, skins) and the log are kept in {defaultDataFolder}
+        (or in the --data-dir folder); delete that folder to start over from level 1.
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>

@@ -30,7 +30,7 @@ public static class Program
         }
         if (cmd.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.HelpText(AppOptions.DefaultDataDirectory(GameName)));
             return 0;
         }
         return Run(cmd);
@@ -45,7 +45,7 @@ public static class Program
         if (cmd.ScriptPath != null)
         {
             // The whole script is checked before anything is played.
-            script = LoadScript(cmd.ScriptPath, out var problems);
+            script = Scripting.ScriptFile.Load(cmd.ScriptPath, out var problems);
             if (script == null)
             {
                 foreach (var p in problems) Console.Error.WriteLine($"error: {cmd.ScriptPath}: {p}");
@@ -60,7 +60,17 @@ public static class Program
             return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
-        using var app = CreateApp(cmd, headless);
+        App created;
+        try
+        {
+            created = CreateApp(cmd, headless);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 2;
+        }
+        using var app = created;
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
@@ -88,24 +98,6 @@ public static class Program
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
         return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
-    }
-
-    /// <summary>Reads and checks a script file; null with the reasons when it cannot be played.</summary>
-    public static List<Scripting.ScriptAction>? LoadScript(string path, out List<string> problems)
-    {
-        problems = new List<string>();
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"cannot be read: {e.Message}");
-            return null;
-        }
-        var actions = Scripting.ScriptParser.Parse(lines, problems);
-        return problems.Count == 0 ? actions : null;
     }
 
     /// <summary>
@@ -168,7 +160,8 @@ public static class Program
     /// <summary>Seconds a replay in a window stays on its result before the window closes.</summary>
     public const double WindowLingerSeconds = 2.5;
 
-    public static App CreateApp(CommandLine cmd, bool headless, string? dataDir = null, int screenWidth = 0, int screenHeight = 0)
+    /// <summary>The app for a command line; <paramref name="assetRoot"/> replaces the packaged assets (tests of damaged content).</summary>
+    public static App CreateApp(CommandLine cmd, bool headless, string? dataDir = null, int screenWidth = 0, int screenHeight = 0, string? assetRoot = null)
     {
         RegisterAssemblies();
         KelvaneFrame.FrameworkState.ResetAll();
@@ -177,7 +170,8 @@ public static class Program
         var options = new AppOptions
         {
             DataDirectory = dataDir ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(GameName),
-            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DataDirectoryRequired = (dataDir ?? cmd.DataDir) != null,
+            AssetRoot = assetRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             Seed = cmd.Seed ?? Environment.TickCount,
             Headless = headless,
             // A player's run prints only what was asked for; the info lines stay in the log file.

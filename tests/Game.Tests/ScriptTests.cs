@@ -34,11 +34,68 @@ public sealed class ScriptTests
     [InlineData("texts all", "line 1: texts takes")]
     [InlineData("key", "line 1: key needs")]
     [InlineData("key Space", "line 1: key needs")]
+    [InlineData("swipe 3e38 -3e38", "line 1: swipe needs")]
+    [InlineData("swipe NaN 0", "line 1: swipe needs")]
+    [InlineData("swipe 12801 0", "line 1: swipe needs")]
+    [InlineData("down -12801 5", "line 1: down needs")]
+    [InlineData("up 10 Infinity", "line 1: up needs")]
     public void Reports_malformed_lines_with_their_number(string line, string expected)
     {
         var errors = new List<string>();
         ScriptParser.Parse(new[] { line }, errors);
         Assert.StartsWith(expected, Assert.Single(errors));
+    }
+
+    [Fact]
+    public void Numbers_up_to_ten_screens_either_way_are_taken()
+    {
+        var errors = new List<string>();
+        var actions = ScriptParser.Parse(new[] { "swipe 12800 -12800", "down -12800 100%" }, errors);
+        Assert.Empty(errors);
+        Assert.Equal(-12800f, actions[0].Y.Value);
+    }
+
+    [Theory]
+    [InlineData("jump \u001b[31mred\u0007", "jump \\u001B[31mred\\u0007")]
+    [InlineData("wait \uFFFD\u202E", "wait \\uFFFD\\u202E")]
+    [InlineData("tap 香肠/按钮 😀", "tap 香肠/按钮 😀")]
+    public void Bad_line_text_is_shown_with_control_bytes_escaped(string line, string shown)
+    {
+        var errors = new List<string>();
+        ScriptParser.Parse(new[] { line }, errors);
+        Assert.EndsWith(": " + shown, Assert.Single(errors));
+        Assert.DoesNotContain(Assert.Single(errors), c => char.IsControl(c));
+    }
+
+    [Fact]
+    public void Script_files_over_a_megabyte_are_refused_and_only_twenty_bad_lines_are_told()
+    {
+        var dir = Directory.CreateTempSubdirectory("script-").FullName;
+        try
+        {
+            Assert.Null(ScriptFile.Load("/dev/zero", out var problems));
+            Assert.Contains("larger than 1 MB", Assert.Single(problems));
+
+            var big = Path.Combine(dir, "big.txt");
+            File.WriteAllText(big, string.Concat(Enumerable.Repeat("wait 1\n", ScriptFile.MaxBytes / 7 + 1)));
+            Assert.Null(ScriptFile.Load(big, out problems));
+            Assert.Contains("larger than 1 MB", Assert.Single(problems));
+
+            var bad = Path.Combine(dir, "bad.txt");
+            File.WriteAllText(bad, "\uFEFFwait 1\r\n" + string.Concat(Enumerable.Repeat("jump\r\n", 25)));
+            Assert.Null(ScriptFile.Load(bad, out problems));
+            Assert.Equal(21, problems.Count);
+            Assert.StartsWith("line 2: unknown action", problems[0]);
+            Assert.Equal("… and 5 more bad lines (25 in all)", problems[^1]);
+
+            var good = Path.Combine(dir, "good.txt");
+            File.WriteAllText(good, "\uFEFFwait 1\r\nquit\r\n");
+            Assert.Equal(new[] { ScriptVerb.Wait, ScriptVerb.Quit }, ScriptFile.Load(good, out _)!.Select(a => a.Verb));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     private sealed class FakeProbe : IGameProbe

@@ -119,4 +119,64 @@ public sealed class DataRecordTests : IDisposable
     private sealed class UnregisteredRecord : DataBase
     {
     }
+
+    public static TheoryData<string, object, int, string?> StoredCounts => new()
+    {
+        // key, stored value (its kind as stored), read value, the warning's naming of what was stored (null: none)
+        { "GameCoinCount", 2147483600, DataGame.MaxCoins, "2147483600" },
+        { "GameCoinCount", -5, 0, "-5" },
+        { "GameCoinCount", "500", 0, "\"500\" (string)" },
+        { "GameCoinCount", 999999999, DataGame.MaxCoins, null },
+        { "XiangChangeLevel", 2147483647, DataGameLevel.MaxLevel, "2147483647" },
+        { "XiangChangeLevel", 0, 1, "0" },
+        { "XiangChangeLevel", -3, 1, "-3" },
+        { "XiangChangeLevel", -2147483648, 1, "-2147483648" },
+        { "XiangChangeLevel", "5", 1, "\"5\" (string)" },
+        { "XiangChangeLevel", 5.5f, 1, "5.5 (float)" },
+        { "XiangChangeLevel", 22, 22, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCounts))]
+    public void Stored_counts_are_read_within_their_range_with_a_warning_naming_key_and_value(string key, object stored, int read, string? named)
+    {
+        switch (stored)
+        {
+            case int i: Prefs.SetInt(key, i); break;
+            case float f: Prefs.SetFloat(key, f); break;
+            default: Prefs.SetString(key, (string)stored); break;
+        }
+        _f.InitRecords();
+        int value = key == "GameCoinCount" ? DataManager.GetDataByDataType<DataGame>()!.CoinCount : DataManager.GetDataByDataType<DataGameLevel>()!.MCurLevel;
+        Assert.Equal(read, value);
+        var warnings = _f.Entries.Where(e => e.Type == Platform.Diagnostics.LogType.Warning).Select(e => e.Text).ToList();
+        if (named == null)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+        Assert.Contains(warnings, w => w.Contains(key) && w.Contains(named) && w.Contains($"read as {read}"));
+        Assert.Equal(read, Prefs.GetInt(key)); // the save is mended at once
+    }
+
+    [Fact]
+    public void Coins_and_the_saved_level_stop_at_their_ceiling_instead_of_wrapping()
+    {
+        Prefs.SetInt("GameCoinCount", DataGame.MaxCoins - 10);
+        Prefs.SetInt("XiangChangeLevel", DataGameLevel.MaxLevel);
+        _f.InitRecords();
+        var game = DataManager.GetDataByDataType<DataGame>()!;
+        game.AddGameCoin(80);
+        Assert.Equal(DataGame.MaxCoins, Prefs.GetInt("GameCoinCount"));
+        game.AddGameCoin(int.MaxValue);
+        Assert.Equal(DataGame.MaxCoins, game.CoinCount);
+        game.CoinCount += 10; // the screens add directly
+        Assert.Equal(DataGame.MaxCoins, game.CoinCount);
+        game.CoinCount = -1;
+        Assert.Equal(0, game.CoinCount);
+
+        EventManager.SendMessage<OnWinEvt>();
+        Assert.Equal(DataGameLevel.MaxLevel, Prefs.GetInt("XiangChangeLevel"));
+        Assert.InRange(DataManager.GetDataByDataType<DataGameLevel>()!.GetLevel(), 1, 21);
+    }
 }

@@ -9,8 +9,8 @@ namespace KelvaneFrame.Tests;
 /// </summary>
 internal sealed class TestApp : TestSupport.TestApp
 {
-    public TestApp(LogLevel level = LogLevel.All)
-        : base(seed: 1, assets: null, resetState: FrameworkState.ResetAll) => MyDebuger.InitLogger(level);
+    public TestApp(LogLevel level = LogLevel.All, int seed = 1)
+        : base(seed, assets: null, resetState: FrameworkState.ResetAll) => MyDebuger.InitLogger(level);
 
     /// <summary>Ticks the module engine from a behaviour's update each frame, as the boot component does.</summary>
     public void DriveEngine() => new GameObject("EngineDriver").AddComponent<EngineDriver>();

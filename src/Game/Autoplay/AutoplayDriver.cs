@@ -86,6 +86,7 @@ public sealed class AutoplayDriver : IFrameDriver
         {
             case Step.WaitLevel:
                 if (_startSaved < 0) _startSaved = _game.SavedLevel;
+                ReportSkipped();
                 if (!_game.LevelReady || _game.CurrentLevel == 0) return;
                 Level = _game.CurrentLevel;
                 _win = _book.Find(Level);
@@ -199,6 +200,13 @@ public sealed class AutoplayDriver : IFrameDriver
         }
     }
 
+    // A level whose content failed was passed over by the game: say so; the driver goes on with the next one.
+    private void ReportSkipped()
+    {
+        for (int level = _game.TakeSkippedLevel(); level != 0; level = _game.TakeSkippedLevel())
+            if (_options.Report) _out.WriteLine($"autoplay: level {level} skipped (its content failed to load)");
+    }
+
     // Presses the element if its window shows it; remembers where, for the release.
     private bool Press(ref PointerFrame pointer, string window, string path)
     {
@@ -250,7 +258,15 @@ public sealed class AutoplayDriver : IFrameDriver
 
     private void Finish(int exitCode)
     {
-        if (_options.Report) _out.WriteLine($"autoplay: done, saved level {_game.SavedLevel}, coins {_game.Coins}");
+        // The run is over: write now, so the closing line tells the truth about the saves.
+        var notSaved = _game.Save();
+        if (_options.Report)
+        {
+            _out.WriteLine(notSaved == null
+                ? $"autoplay: done, saved level {_game.SavedLevel}, coins {_game.Coins}"
+                : $"autoplay: done, level {_game.SavedLevel}, coins {_game.Coins}, not saved ({notSaved})");
+        }
+        if (notSaved != null) exitCode = 1;
         ExitCode = exitCode;
         _step = Step.Done;
         Finished = true;

@@ -1,5 +1,7 @@
 using HotFix;
 using KelvaneFrame;
+using Platform.Core;
+using Platform.Storage;
 
 namespace Game.Autoplay;
 
@@ -45,6 +47,15 @@ public sealed class HotFixGame : IAutoplayGame
     public int Coins => DataManager.GetDataByDataType<DataGame>()?.CoinCount ?? 0;
 
     private static bool PlayerShown => PlayerController.Instance is { } p && !p.IsDestroyed && p.GameObject.ActiveInHierarchy;
+
+    public string? Save()
+    {
+        Prefs.Save();
+        var store = App.Current.Prefs;
+        return store.LastWriteError;
+    }
+
+    public int TakeSkippedLevel() => GameProcedureFsmMgr.TakeSkippedLevel();
 
     public void StartLevel() => EventManager.SendMessage(new StartGameEvt());
 

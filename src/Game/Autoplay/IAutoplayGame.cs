@@ -18,6 +18,12 @@ public interface IAutoplayGame
 
     int Coins { get; }
 
+    /// <summary>Writes the saves now; null when they were written, else why not.</summary>
+    string? Save();
+
+    /// <summary>A level whose content failed and that the game skipped since the last call, or 0 when none.</summary>
+    int TakeSkippedLevel();
+
     /// <summary>Starts the level as the start button would.</summary>
     void StartLevel();
 

@@ -10,13 +10,23 @@ public sealed class DataGame : DataBase
     /// <summary>Where unreadable text found under the owned-skins key is kept, so nothing the player earned is thrown away.</summary>
     public const string UnreadableSkinsKey = FloderConfig.HasSkinKey + ".unreadable";
 
+    /// <summary>The most coins a player can hold: far past any real play, and never near the integer limit.</summary>
+    public const int MaxCoins = 999_999_999;
+
     private readonly Dictionary<string, int> _skinPriceDic = new();
-    public int CoinCount;
+    private int _coinCount;
     private HasSkin _skin = new();
     public string MCurSkin = "skin01";
 
     /// <summary>Skin keys and prices, in shop order.</summary>
     public IReadOnlyDictionary<string, int> SkinPrices => _skinPriceDic;
+
+    /// <summary>Coins owned, always within 0 … <see cref="MaxCoins"/> (a larger or negative value is held at the limit).</summary>
+    public int CoinCount
+    {
+        get => _coinCount;
+        set => _coinCount = Math.Clamp(value, 0, MaxCoins);
+    }
 
     /// <summary>The owned skin keys in purchase order.</summary>
     public IReadOnlyList<string> OwnedSkins => _skin.MHasSkins;
@@ -32,7 +42,7 @@ public sealed class DataGame : DataBase
         _skinPriceDic.Add("skin06", 1200);
         _skinPriceDic.Add("skin07", 3000);
 
-        CoinCount = Prefs.HasKey(FloderConfig.CoinCountKey) ? Prefs.GetInt(FloderConfig.CoinCountKey) : 0;
+        CoinCount = SavedCount.Read(FloderConfig.CoinCountKey, 0, MaxCoins, 0);
         _skin = Prefs.HasKey(FloderConfig.HasSkinKey) ? ReadOwnedSkins(Prefs.GetString(FloderConfig.HasSkinKey)) : new HasSkin();
         MCurSkin = Prefs.HasKey(FloderConfig.CurrentSkin) ? Prefs.GetString(FloderConfig.CurrentSkin) : "skin01";
     }
@@ -65,7 +75,7 @@ public sealed class DataGame : DataBase
 
     public void AddGameCoin(int addcount)
     {
-        CoinCount += addcount;
+        CoinCount = SavedCount.Add(CoinCount, addcount, 0, MaxCoins);
         SaveCoin();
     }
 

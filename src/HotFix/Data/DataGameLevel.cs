@@ -4,11 +4,17 @@ using Platform.Storage;
 
 namespace HotFix;
 
-/// <summary>The level the player has reached: starts at 1 and grows by one per win, without limit.</summary>
+/// <summary>
+/// The level the player has reached: starts at 1 and grows by one per win, up to <see cref="MaxLevel"/>
+/// (far past the 21 levels, so it never wraps at the integer limit).
+/// </summary>
 [Data(1)]
 public sealed class DataGameLevel : DataBase
 {
     public const int LevelCount = 21;
+
+    /// <summary>The highest saved level; wins past it keep it there.</summary>
+    public const int MaxLevel = 1_000_000_000;
 
     public int MCurLevel;
 
@@ -20,11 +26,14 @@ public sealed class DataGameLevel : DataBase
 
     public override void OnCreate()
     {
-        MCurLevel = Prefs.HasKey(FloderConfig.LevelKey) ? Prefs.GetInt(FloderConfig.LevelKey) : 1;
+        MCurLevel = SavedCount.Read(FloderConfig.LevelKey, 1, MaxLevel, 1);
         EventManager.AddListener<OnWinEvt>(OnLevelWin);
     }
 
-    public void OnLevelWin(OnWinEvt evt)
+    public void OnLevelWin(OnWinEvt evt) => Advance();
+
+    /// <summary>One level further and saved: after a win, or past a level whose content cannot be played.</summary>
+    public void Advance()
     {
         if (MReplayLevel != 0)
         {
@@ -32,7 +41,7 @@ public sealed class DataGameLevel : DataBase
             MReplayLevel = 0;
             return;
         }
-        MCurLevel += 1;
+        MCurLevel = SavedCount.Add(MCurLevel, 1, 1, MaxLevel);
         Prefs.SetInt(FloderConfig.LevelKey, MCurLevel);
     }
 

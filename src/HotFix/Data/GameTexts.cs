@@ -27,4 +27,7 @@ public static class GameTexts
     /// <summary>Fewest swipes, then the fastest win in seconds and tenths.</summary>
     public const string LevelRecord = "{0}次 · {1}.{2}秒";
     public const string LevelLocked = "先通过第{0}关";
+    public const string LevelSkipped = "关卡加载失败，已跳到下一关";
+    public const string SavesInMemoryOnly = "存档不可用，本次进度不会被保存";
+    public const string SaveWriteFailed = "存档写入失败，稍后会再试";
 }

@@ -7,6 +7,8 @@ namespace HotFix;
 /// <summary>The fork at the goal: the first touch of a body part in an attempt wins it.</summary>
 public sealed class FishBow : Behaviour
 {
+    static FishBow() => HotFixState.Register(Reset);
+
     private static FishBow? _instance;
     private bool _hasTough;
 

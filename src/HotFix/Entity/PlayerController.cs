@@ -16,6 +16,8 @@ namespace HotFix;
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
+    static PlayerController() => HotFixState.Register(Reset);
+
     /// <summary>Seconds between touching the fork and the win.</summary>
     public const float ForkCountdown = 0.7f;
 
@@ -301,7 +303,8 @@ public sealed class PlayerController : Behaviour
         var game = DataManager.GetDataByDataType<DataGame>();
         var name = game?.MCurSkin;
         if (string.IsNullOrEmpty(name)) return;
-        var texture = ResourceMgr.LoadAssetSync<Texture2D>(FloderConfig.SkinFloder + name + ".png");
+        // A skin picture that fails is drawn as the stand-in, never as a blank sausage.
+        var texture = ResourceMgr.LoadAssetSync<Texture2D>(FloderConfig.SkinFloder + name + ".png") ?? App.Current.Assets.MissingTexture;
         if (MSkin == null) return;
         var material = MSkin.Material;
         if (material == null) MSkin.Material = material = new Material();

@@ -9,6 +9,8 @@ namespace HotFix;
 /// </summary>
 public sealed class DataManager
 {
+    static DataManager() => HotFixState.Register(Reset);
+
     private static DataManager s_instance = new();
 
     private readonly List<DataBase> _allDatas = new();

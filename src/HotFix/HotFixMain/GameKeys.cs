@@ -14,6 +14,8 @@ internal static class GameKeys
 {
     public const string CloseButtonName = "Close_Btn";
 
+    static GameKeys() => HotFixState.Register(Reset);
+
     private static bool s_focused = true;
 
     public static void Update()

@@ -11,8 +11,12 @@ namespace HotFix;
 /// </summary>
 public sealed class GameMain
 {
+    static GameMain() => HotFixState.Register(static () => HotFixName = string.Empty);
+
     /// <summary>Name of the game's code module in the type registry; set once at start.</summary>
     public static string HotFixName { get; internal set; } = string.Empty;
+
+    private readonly SaveNotice _saveNotice = new();
 
     public void Start(string hotAssemblyNamae)
     {
@@ -36,6 +40,7 @@ public sealed class GameMain
     public void Update()
     {
         GameKeys.Update();
+        _saveNotice.Check();
         ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;
         DataManager.Update();

@@ -11,6 +11,8 @@ namespace HotFix;
 /// </summary>
 public static class GamePause
 {
+    static GamePause() => HotFixState.Register(Reset);
+
     private static bool s_paused;
     private static float s_timeScale = 1f;
 

@@ -1,5 +1,6 @@
 using KelvaneFrame;
 using Platform.Core;
+using Platform.Routines;
 
 namespace HotFix;
 
@@ -9,9 +10,13 @@ namespace HotFix;
 /// </summary>
 public sealed class GameProcedureFsmMgr
 {
+    static GameProcedureFsmMgr() => HotFixState.Register(Reset);
+
     private static GameProcedureFsmMgr s_instance = new();
 
     private readonly ProcedureFsm _fsm = new();
+    private readonly Queue<int> _skipped = new();
+    private int _failuresInARow;
     private int _roadLevel;
 
     private GameProcedureFsmMgr()
@@ -114,6 +119,37 @@ public sealed class GameProcedureFsmMgr
 
     public static void Switch(string node, IFsmNodeParam? param) => s_instance._fsm.Switch(node, param);
 
+    /// <summary>A level node built its level.</summary>
+    internal static void LevelLoaded() => s_instance._failuresInARow = 0;
+
+    /// <summary>
+    /// A level node could not build its level: on the next frame (the node is still entering now) the player is
+    /// told, the saved level moves past it, and the next level is entered. When every level fails in turn the
+    /// procedure stops trying, so a wholly broken install does not spin.
+    /// </summary>
+    internal static void SkipBrokenLevel(int level)
+    {
+        var self = s_instance;
+        self._skipped.Enqueue(level);
+        if (++self._failuresInARow > DataGameLevel.LevelCount)
+        {
+            MyDebuger.LogError("no level can be loaded; the level procedure stops");
+            return;
+        }
+        SkipNextFrame(self).Forget();
+    }
+
+    private static async Task SkipNextFrame(GameProcedureFsmMgr self)
+    {
+        await Routine.NextFrame();
+        if (s_instance != self) return;
+        TopTipWindow.Show(GameTexts.LevelSkipped);
+        DataManager.GetDataByDataType<DataGameLevel>()?.Advance();
+        UpdateLevel();
+    }
+
+    /// <summary>The next level skipped because its content failed (for the autoplayer's report), or 0.</summary>
+    public static int TakeSkippedLevel() => s_instance._skipped.Count > 0 ? s_instance._skipped.Dequeue() : 0;
     /// <summary>
     /// When set, picks the level entered next instead of the saved level's rule (a replay boots into its level
     /// at the progress it was recorded at); an answer outside 1 to 21 falls back to the rule.

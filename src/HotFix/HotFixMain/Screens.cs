@@ -8,6 +8,8 @@ namespace HotFix;
 /// </summary>
 internal static class Screens
 {
+    static Screens() => HotFixState.Register(Reset);
+
     /// <summary>Opens the success screen with no window data.</summary>
     public static void OpenSuccessWindow() => Open(SuccessWindow, "SuccessWindow");
 

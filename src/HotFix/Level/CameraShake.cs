@@ -14,6 +14,8 @@ public static class CameraShake
 
     public const float Seconds = 0.3f;
 
+    static CameraShake() => HotFixState.Register(Reset);
+
     private static float s_strength;
     private static float s_left;
     private static float s_time;

@@ -30,11 +30,32 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
-        if (LoadAsync) EnterAsync().Forget();
-        else Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+        if (LoadAsync)
+        {
+            EnterAsync().Forget();
+            return;
+        }
+        try
+        {
+            Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+        }
     }
 
-    private async Task EnterAsync() => Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+    private async Task EnterAsync()
+    {
+        try
+        {
+            Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+        }
+    }
 
     private void Entered(GameObject level)
     {
@@ -43,7 +64,18 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         _view.Init(level);
         Place(LevelObjMgr.Instance);
         AddListeners();
+        GameProcedureFsmMgr.LevelLoaded();
         TemplateWarmer.AfterEntering(Level);
+    }
+
+    // Damaged content must not lock the game: undo what was built and let the procedure pass the level over.
+    private void Failed(Exception e)
+    {
+        MyDebuger.LogError($"level {Level} ({TemplatePath}) cannot be played: {e.Message}");
+        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        _levelGo = null!;
+        LevelObjMgr.Instance.Release();
+        GameProcedureFsmMgr.SkipBrokenLevel(Level);
     }
 
     /// <summary>Hands each anchor of the view to the level object manager, in the level's order.</summary>

@@ -10,6 +10,8 @@ namespace HotFix;
 /// </summary>
 public static class TemplateWarmer
 {
+    static TemplateWarmer() => HotFixState.Register(Reset);
+
     private static readonly string[] s_entities =
     {
         LevelObjMgr.FishPath, LevelObjMgr.ForkPath, LevelObjMgr.ToasterPath, LevelObjMgr.PuddingPath,

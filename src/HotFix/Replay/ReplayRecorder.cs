@@ -12,6 +12,8 @@ namespace HotFix;
 /// </summary>
 public sealed class ReplayRecorder
 {
+    static ReplayRecorder() => HotFixState.Register(Reset);
+
     /// <summary>Folder of the kept wins, inside the data folder.</summary>
     public const string Folder = "replays";
 

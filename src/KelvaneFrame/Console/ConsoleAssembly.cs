@@ -11,6 +11,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class ConsoleAssembly
 {
+    static ConsoleAssembly() => FrameworkState.Register(ResetState);
+
     public const string FrameworkModuleName = "KelvaneFrame";
     public const string GameModuleName = "HotFix";
 

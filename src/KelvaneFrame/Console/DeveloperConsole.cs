@@ -14,6 +14,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class DeveloperConsole
 {
+    static DeveloperConsole() => FrameworkState.Register(ResetState);
+
     public const string BackgroundTextureName = "console_background";
 
     private static readonly List<WindowWrapper> _wrappers = new();

@@ -13,6 +13,8 @@ namespace KelvaneFrame;
 /// </summary>
 public sealed class Localization : ITextLocalizer
 {
+    static Localization() => FrameworkState.Register(ResetState);
+
     public const string SettingKey = "Language";
     public const string TablePath = "Localization/en.json";
 

@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Rendering;
 using Raylib_cs;
 using PTexture = Platform.Rendering.Texture2D;
 using RTexture = Raylib_cs.Texture2D;
@@ -7,7 +8,7 @@ namespace Platform.Desktop.Drawing;
 
 /// <summary>
 /// The graphics-card copies of the platform's textures: files are uploaded once, textures made in code again
-/// whenever their pixels change. A texture that cannot be loaded draws as plain white (and is reported once).
+/// whenever their pixels change. A file that cannot be loaded draws as the checkerboard stand-in (and is reported once).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly List<Entry> _entries = new();
+    private RTexture _missing;
 
     public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -72,7 +74,11 @@ internal sealed class TextureCache : IDisposable
         if (texture.SourceFile != null)
         {
             var t = Raylib.LoadTexture(texture.SourceFile);
-            if (t.Id == 0) Log.Error($"texture {texture.SourceFile} could not be loaded; drawn white");
+            if (t.Id == 0)
+            {
+                Log.Error($"texture {texture.SourceFile} could not be loaded; drawn as a checkerboard");
+                e.Texture = Missing();
+            }
             else
             {
                 Raylib.GenTextureMipmaps(ref t);
@@ -87,6 +93,17 @@ internal sealed class TextureCache : IDisposable
         }
         e.Version = texture.Version;
         return e.Texture;
+    }
+
+    private RTexture Missing()
+    {
+        if (_missing.Id != 0) return _missing;
+        var img = Raylib.GenImageChecked(Checkerboard.Size, Checkerboard.Size, Checkerboard.Square, Checkerboard.Square,
+            Colors.ToRaylib(Checkerboard.Light), Colors.ToRaylib(Checkerboard.Dark));
+        _missing = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(_missing, TextureFilter.Point);
+        return _missing;
     }
 
     // Code-made pixels are bottom row first; the graphics card wants the top row first.
@@ -135,5 +152,7 @@ internal sealed class TextureCache : IDisposable
             e.Owner.HostData = null;
         }
         _entries.Clear();
+        if (_missing.Id != 0) Raylib.UnloadTexture(_missing);
+        _missing = default;
     }
 }

@@ -17,6 +17,8 @@ public sealed class AssetStore
     private readonly List<IAssetLoader> _loaders = new();
     private readonly Dictionary<(string File, Type Kind), object?> _cache = new();
     private Dictionary<string, List<string>>? _index;
+    private Rendering.Texture2D? _missingTexture;
+    private Rendering.Sprite? _missingSprite;
 
     // Answers by the path exactly as asked, so a repeated load (a bomb every second) does no path work.
     private readonly Dictionary<(string Path, Type Kind), object?> _answers = new();
@@ -42,6 +44,15 @@ public sealed class AssetStore
     }
 
     public string Root { get; }
+
+    /// <summary>
+    /// What a texture that cannot be loaded is drawn with: a loud checkerboard, so the fault is plain to see
+    /// and the object that uses it (a level, a window) still works.
+    /// </summary>
+    public Rendering.Texture2D MissingTexture => _missingTexture ??= Rendering.Checkerboard.Make("missing texture");
+
+    /// <summary>The sprite of <see cref="MissingTexture"/>.</summary>
+    public Rendering.Sprite MissingSprite => _missingSprite ??= Rendering.Sprite.FromTexture(MissingTexture);
 
     /// <summary>Adds a loader; later loaders win over earlier ones for the same extension and kind.</summary>
     public void AddLoader(IAssetLoader loader) => _loaders.Insert(0, loader);

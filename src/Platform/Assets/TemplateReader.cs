@@ -184,8 +184,31 @@ internal static class TemplateReader
             {
                 var fp = Join(place, p.Name);
                 var f = SerializedFields.Find(type, p.Name) ?? throw Fail(fp, $"{type.FullName} has no saved field \"{p.Name}\"");
-                f.SetValue(target, ReadValue(p.Value, f.FieldType, fp));
+                f.SetValue(target, f.IsDefined(typeof(SkipBadEntriesAttribute), false) ? ReadGoodEntries(p.Value, f.FieldType, fp) : ReadValue(p.Value, f.FieldType, fp));
             }
+        }
+
+        // A list whose entries stand alone: a bad entry is reported and left out, the rest are kept.
+        private object? ReadGoodEntries(JsonElement v, Type type, string place)
+        {
+            if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(List<>) || v.ValueKind != JsonValueKind.Array)
+                return ReadValue(v, type, place);
+            var elem = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                try
+                {
+                    list.Add(ReadValue(e, elem, $"{place}[{i}]"));
+                }
+                catch (TemplateException bad)
+                {
+                    Diagnostics.Log.Error($"{bad.Message}; that entry is left out");
+                }
+                i++;
+            }
+            return list;
         }
 
         private object? ReadValue(JsonElement v, Type type, string place)
@@ -263,8 +286,12 @@ internal static class TemplateReader
                 int dot = path.LastIndexOf('.');
                 var stripped = dot >= 0 ? path[..dot] : path;
                 var asset = _store.Load(stripped, type);
-                if (asset == null) throw Fail(place, $"no asset of kind {type.Name} at \"{path}\"");
-                return asset;
+                if (asset != null) return asset;
+                // A picture that fails must not take its template down: draw the stand-in and say where.
+                var missing = MissingPicture(type);
+                if (missing == null) throw Fail(place, $"no asset of kind {type.Name} at \"{path}\"");
+                Diagnostics.Log.Error($"{_file}: at {place}: no asset of kind {type.Name} at \"{path}\"; drawn as a checkerboard");
+                return missing;
             }
             if (!v.TryGetProperty("ref", out var refEl)) throw Fail(place, "expected {\"ref\": path} or {\"asset\": path}");
             if (_root == null) throw Fail(place, "object references are only allowed inside templates");
@@ -288,6 +315,13 @@ internal static class TemplateReader
                 if (index-- == 0) return c;
             }
             throw Fail(place, $"\"{refPath}\" has no {wanted.Name}");
+        }
+
+        private object? MissingPicture(Type type)
+        {
+            if (type == typeof(Rendering.Sprite)) return _store.MissingSprite;
+            if (type == typeof(Rendering.Texture2D)) return _store.MissingTexture;
+            return null;
         }
 
         // An asset written out inside the file: {"new": {fields}}, with "type" for a subclass of the field's type.

@@ -15,6 +15,7 @@ namespace Platform.Core;
 public sealed class App : IDisposable
 {
     private static App? s_current;
+    private int _randomStreams;
 
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
@@ -38,8 +39,8 @@ public sealed class App : IDisposable
         Scenes = new SceneManager();
         _runGuiBehaviours = () => Behaviours.Run(BehaviourCallback.OnGUI);
 
-        var dataDir = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(dataDir);
+        var dataDir = DataFolderCheck.Prepare(options.DataDirectory, out var folderProblem);
+        if (folderProblem != null && options.DataDirectoryRequired) throw new DataFolderException(dataDir, folderProblem);
         Settings = new ApplicationSettings
         {
             PersistentDataPath = dataDir,
@@ -48,13 +49,16 @@ public sealed class App : IDisposable
         };
         Log.Hub.EchoToConsole = options.EchoLog;
         Log.Hub.EchoInfo = options.EchoInfo;
-        if (options.LogToFile) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        if (options.LogToFile && folderProblem == null) Log.Hub.OpenFile(Path.Combine(dataDir, "game.log"));
+        if (folderProblem != null) Log.Error($"data folder {dataDir} cannot be used ({folderProblem}); this run keeps its saves in memory only");
 
         _sync = new FrameSynchronizationContext(Scheduler);
         SynchronizationContext.SetSynchronizationContext(_sync);
         s_current = this;
 
-        Prefs = PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName));
+        Prefs = folderProblem == null
+            ? PreferenceStore.Open(Path.Combine(dataDir, PreferenceStore.FileName))
+            : PreferenceStore.InMemory($"the data folder {dataDir} cannot be used");
         Assets = new AssetStore(options.AssetRoot);
     }
 
@@ -68,6 +72,12 @@ public sealed class App : IDisposable
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// A generator of its own for a consumer whose draws must not shift <see cref="Random"/>'s sequence (visual
+    /// effects), derived from the seed and the order in which streams are asked for, so a seeded run repeats.
+    /// </summary>
+    public RandomSource NewRandomStream() => Random.Stream(++_randomStreams);
     public DeviceClock Clock { get; }
     public ApplicationSettings Settings { get; }
     public FrameScheduler Scheduler { get; }

@@ -6,6 +6,12 @@ public sealed class AppOptions
     /// <summary>Folder for the preference store and the log; created when missing.</summary>
     public string DataDirectory { get; set; } = DefaultDataDirectory("Game");
 
+    /// <summary>
+    /// The data folder was asked for by name: when it cannot be used the app does not start
+    /// (<see cref="DataFolderException"/>). Otherwise the app runs with its saves kept in memory.
+    /// </summary>
+    public bool DataDirectoryRequired { get; set; }
+
     /// <summary>Root of the packaged assets.</summary>
     public string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 

@@ -13,5 +13,8 @@ public static class GameRandom
 
     public static float Value => Source.Value;
 
+    /// <summary>A double in [0, 1).</summary>
+    public static double NextDouble() => Source.NextDouble();
+
     public static void InitState(int seed) => Source.Reseed(seed);
 }

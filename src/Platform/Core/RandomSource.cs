@@ -63,4 +63,21 @@ public sealed class RandomSource
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => NextUInt() / (float)uint.MaxValue;
+
+    /// <summary>A double in [0, 1), from 53 random bits.</summary>
+    public double NextDouble()
+    {
+        ulong bits = ((ulong)NextUInt() << 21) ^ (NextUInt() >> 11);
+        return bits * (1.0 / (1UL << 53));
+    }
+
+    /// <summary>
+    /// A generator of its own for one consumer (stream), seeded from this one's seed without drawing from it,
+    /// so adding or removing such a consumer never shifts this sequence.
+    /// </summary>
+    public RandomSource Stream(int stream)
+    {
+        ulong x = ((ulong)(uint)Seed << 32) | (uint)stream;
+        return new RandomSource((int)SplitMix(ref x));
+    }
 }

@@ -5,7 +5,9 @@ namespace Platform.Diagnostics;
 
 /// <summary>
 /// The platform log: every entry goes to the listeners (text, stack trace, type), to standard output
-/// and, once a folder is given, to a log file. Entries written while a listener runs are delivered too.
+/// and, once a folder is given, to a log file (capped in size, the oldest part rotated out). Entries written
+/// while a listener runs are delivered too. Standard output and the file get the same text only a few times
+/// a second; the rest is counted and written as one "… repeated N times" line.
 /// </summary>
 public sealed class LogHub : IDisposable
 {
@@ -13,7 +15,24 @@ public sealed class LogHub : IDisposable
     public delegate void Listener(string text, string stackTrace, LogType type);
 
     private readonly List<Listener> _listeners = new();
-    private StreamWriter? _file;
+    private readonly RepeatLimiter _repeats;
+    private readonly Action<int, string, bool> _writeSummary;
+    private RotatingLogFile? _file;
+
+    public LogHub()
+        : this(null)
+    {
+    }
+
+    /// <summary>A hub whose repeat limit reads this clock (seconds), for tests.</summary>
+    internal LogHub(Func<double>? seconds, long maxFileBytes = RotatingLogFile.DefaultMaxBytes)
+    {
+        _repeats = new RepeatLimiter(seconds);
+        _writeSummary = WriteSummary;
+        MaxFileBytes = maxFileBytes;
+    }
+
+    internal long MaxFileBytes { get; }
 
     /// <summary>Echo entries to standard output.</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -41,10 +60,7 @@ public sealed class LogHub : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-            {
-                AutoFlush = true,
-            };
+            _file = new RotatingLogFile(path, MaxFileBytes);
             FilePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -56,6 +72,7 @@ public sealed class LogHub : IDisposable
 
     public void CloseFile()
     {
+        _repeats.Flush(_writeSummary);
         _file?.Dispose();
         _file = null;
         FilePath = null;
@@ -83,19 +100,7 @@ public sealed class LogHub : IDisposable
         if (echo || _file != null)
         {
             string line = FormatLine(type, text, context);
-            if (echo)
-            {
-                if (type == LogType.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
-            }
-            try
-            {
-                _file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                _file = null;
-            }
+            if (_repeats.Admit(line, type == LogType.Info, _writeSummary)) Output(type == LogType.Info, line);
         }
 
         // Index loop: a listener may add or remove listeners while it runs.
@@ -112,6 +117,27 @@ public sealed class LogHub : IDisposable
             }
         }
     }
+
+    private void Output(bool info, string line)
+    {
+        if (EchoToConsole && (EchoInfo || !info))
+        {
+            if (info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A log that cannot be written must not stop the game; the console still has it.
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void WriteSummary(int held, string line, bool info) => Output(info, $"… repeated {held} times: {line}");
 
     private static string FormatLine(LogType type, string text, object? context)
     {

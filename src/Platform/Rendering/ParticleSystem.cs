@@ -67,7 +67,7 @@ public sealed class ParticleSystem : Behaviour
     private int _nextBurst;
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
-    private uint _random;
+    private RandomSource? _random;
 
     public bool IsPlaying => _playing && !_paused;
 
@@ -327,13 +327,9 @@ public sealed class ParticleSystem : Behaviour
 
     private float Next01()
     {
-        // xorshift: effects draw their own numbers so they never shift the game's random sequence.
-        uint x = _random != 0 ? _random : (uint)InstanceId * 2654435761u | 1u;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _random = x;
-        return (x >> 8) * (1f / 16777216f);
+        // Effects draw from a stream of their own, so they never shift the game's random sequence.
+        _random ??= App.Current.NewRandomStream();
+        return (_random.NextUInt() >> 8) * (1f / 16777216f);
     }
 
     private Vector3 RandomUnit()

@@ -7,8 +7,11 @@ namespace Platform.Storage;
 /// <summary>
 /// The key-value preference store: int32, float and string values under string keys, kept in one JSON
 /// file. A flush writes the whole map to a temporary file, forces it to disk and renames it over the old
-/// file, so a crash at any point leaves either the old or the new file, never a torn one. A file that
-/// cannot be read is moved aside (never overwritten) and the store starts empty.
+/// file, then syncs the folder so the rename itself is on disk; a crash at any point leaves either the old or
+/// the new file, never a torn one. A file that cannot be read is moved aside (never overwritten) and the store
+/// starts empty; when it cannot be moved either, it is left alone and the store keeps its values only in memory.
+/// A write that fails keeps the values in memory and dirty, so the next flush tries again; each kind of
+/// failure is logged once until a write succeeds again.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -25,6 +28,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     private readonly Func<string, Stream> _openTemp;
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
 
     private PreferenceStore(string? path, Func<string, Stream>? openTemp)
     {
@@ -38,19 +42,27 @@ public sealed class PreferenceStore
     /// <summary>Where an unreadable file was moved at open, if that happened.</summary>
     public string? QuarantinedFile { get; private set; }
 
+    /// <summary>Why this store keeps its values only in memory although it was meant to have a file (null when it is not so).</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>The reason the last write failed, or null when it succeeded (or none was tried).</summary>
+    public string? LastWriteError { get; private set; }
+
+    public bool LastWriteFailed => LastWriteError != null;
+
     public bool IsDirty { get; private set; }
 
     public int Count => _values.Count;
 
-    /// <summary>A store kept only in memory (tests, tools).</summary>
-    public static PreferenceStore InMemory() => new(null, null);
+    /// <summary>A store kept only in memory (tests, tools); with a problem, one whose file could not be used.</summary>
+    public static PreferenceStore InMemory(string? problem = null) => new(null, null) { Problem = problem };
 
     /// <summary>Opens the store at a file; <paramref name="openTemp"/> replaces how the temporary file is opened (fault tests).</summary>
     public static PreferenceStore Open(string path, Func<string, Stream>? openTemp = null)
     {
         var store = new PreferenceStore(path, openTemp);
-        store.Load();
-        return store;
+        var problem = store.Load();
+        return problem == null ? store : InMemory(problem);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -63,6 +75,21 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Text! : defaultValue;
+
+    /// <summary>The stored value as text with its kind when it is not an int ("\"abc\" (string)", "1.5 (float)"), for messages.</summary>
+    public string Describe(string key)
+    {
+        if (!_values.TryGetValue(key, out var v)) return "(none)";
+        return v.Kind switch
+        {
+            Kind.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Kind.Float => v.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + " (float)",
+            _ => JsonSerializer.Serialize(v.Text) + " (string)",
+        };
+    }
+
+    /// <summary>True when the key holds an int.</summary>
+    public bool HasInt(string key) => _values.TryGetValue(key, out var v) && v.Kind == Kind.Int;
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
 
@@ -97,12 +124,17 @@ public sealed class PreferenceStore
         if (IsDirty) Flush();
     }
 
-    /// <summary>Writes the store to its file now (atomically). A failure is logged; the values stay in memory and dirty.</summary>
+    /// <summary>
+    /// Writes the store to its file now (atomically). A failure is logged (once per kind of failure); the values
+    /// stay in memory and dirty, and <see cref="LastWriteError"/> tells why.
+    /// </summary>
     public void Flush()
     {
         if (FilePath == null)
         {
-            IsDirty = false;
+            // A store that lost its file has saved nothing; one made for memory has nothing to save.
+            LastWriteError = Problem;
+            if (Problem == null) IsDirty = false;
             return;
         }
         var temp = FilePath + ".tmp";
@@ -116,11 +148,31 @@ public sealed class PreferenceStore
                 if (s is FileStream fs) fs.Flush(true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            FolderSync.Sync(Path.GetDirectoryName(FilePath)!);
             IsDirty = false;
+            if (LastWriteError != null) Log.Info($"preference store: writing {FilePath} works again");
+            LastWriteError = null;
+            _reportedFailures.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preference store: writing {FilePath} failed: {e.Message}");
+            LastWriteError = e.Message;
+            RemoveTemp(temp);
+            // Flushes come every few seconds: say it once per kind of failure, not every time.
+            if (_reportedFailures.Add(e.GetType().Name + ":" + e.HResult))
+                Log.Error($"preference store: writing {FilePath} failed: {e.Message}; the values are kept in memory and written again at the next save");
+        }
+    }
+
+    private static void RemoveTemp(string temp)
+    {
+        try
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next open removes it.
         }
     }
 
@@ -146,18 +198,13 @@ public sealed class PreferenceStore
         return ms.ToArray();
     }
 
-    private void Load()
+    // Reads the file; returns the problem that leaves the store without a file, or null.
+    private string? Load()
     {
         var path = FilePath!;
         // A temporary file left by an interrupted flush is incomplete by definition: the real file is the truth.
-        try
-        {
-            if (File.Exists(path + ".tmp")) File.Delete(path + ".tmp");
-        }
-        catch (IOException)
-        {
-        }
-        if (!File.Exists(path)) return;
+        RemoveTemp(path + ".tmp");
+        if (!File.Exists(path)) return null;
         try
         {
             var bytes = File.ReadAllBytes(path);
@@ -172,8 +219,9 @@ public sealed class PreferenceStore
                 else if (e.TryGetProperty("string", out var s)) _values[p.Name] = new Value(Kind.String, 0, 0, s.GetString() ?? string.Empty);
                 else throw new JsonException($"entry {p.Name} has no value");
             }
+            return null;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException or UnauthorizedAccessException)
         {
             _values.Clear();
             var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
@@ -181,12 +229,16 @@ public sealed class PreferenceStore
             {
                 File.Move(path, aside);
                 QuarantinedFile = aside;
+                Log.Error($"preference store: {path} is unreadable ({e.Message}); kept as {aside}, starting empty");
+                return null;
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                QuarantinedFile = null;
+                // Writing over the file would lose what it holds: leave it for the player to rescue.
+                Log.Error($"preference store: {path} is unreadable ({e.Message}) and cannot be moved aside ({moveError.Message}); " +
+                    "it is left as it is and this run keeps its saves in memory only");
+                return $"{path} is unreadable and cannot be moved aside";
             }
-            Log.Error($"preference store: {path} is unreadable ({e.Message}); kept as {aside}, starting empty");
         }
     }
 }

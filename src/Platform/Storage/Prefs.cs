@@ -14,9 +14,17 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasInt(string key) => Store.HasInt(key);
+    public static string Describe(string key) => Store.Describe(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Writes the store to disk now.</summary>
     public static void Save() => Store.Flush();
+
+    /// <summary>Why the saves live only in memory this run (the data folder or file cannot be used), or null.</summary>
+    public static string? Problem => Store.Problem;
+
+    /// <summary>True when the last write of the saves failed.</summary>
+    public static bool LastWriteFailed => Store.LastWriteFailed;
 }

@@ -28,6 +28,12 @@ public sealed class AutoplayDriverTests : IDisposable
         public int SavedLevel { get; set; } = 1;
         public int Coins { get; set; }
         public int Releases { get; set; }
+        public string? SaveError { get; set; }
+        public Queue<int> Skipped { get; } = new();
+
+        public string? Save() => SaveError;
+
+        public int TakeSkippedLevel() => Skipped.Count > 0 ? Skipped.Dequeue() : 0;
 
         public void StartLevel()
         {
@@ -204,6 +210,27 @@ public sealed class AutoplayDriverTests : IDisposable
         Run(driver, game);
         Assert.Equal(1, driver.ExitCode);
         Assert.Equal(new[] { "autoplay: level 1 won", "autoplay: no stored win for level 2", "autoplay: done, saved level 2, coins 80" }, Lines());
+    }
+
+    [Fact]
+    public void A_run_whose_last_write_failed_says_not_saved_and_fails()
+    {
+        var game = new ScriptedGame { SaveError = "No space left on device" };
+        var driver = new AutoplayDriver(game, null, Book(1), _out, new AutoplayOptions { Levels = 1 });
+        Run(driver, game);
+        Assert.Equal("autoplay: done, level 2, coins 80, not saved (No space left on device)", Lines()[^1]);
+        Assert.Equal(1, driver.ExitCode);
+    }
+
+    [Fact]
+    public void A_level_the_game_skipped_is_reported_and_the_run_goes_on()
+    {
+        var game = new ScriptedGame { SavedLevel = 4, CurrentLevel = 4 };
+        game.Skipped.Enqueue(3);
+        var driver = new AutoplayDriver(game, null, Book(4), _out, new AutoplayOptions { Levels = 1 });
+        Run(driver, game);
+        Assert.Equal(new[] { "autoplay: level 3 skipped (its content failed to load)", "autoplay: level 4 won", "autoplay: done, saved level 5, coins 80" }, Lines());
+        Assert.Equal(0, driver.ExitCode);
     }
 
     [Fact]

@@ -12,13 +12,13 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("e2e-").FullName;
 
-    public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh")
+    public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh", string? assetRoot = null)
     {
         Logged = LogRecorder.Start();
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
         var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1", "--lang", lang }, out _)!;
-        App = Game.Program.CreateApp(cmd, headless: true);
+        App = Game.Program.CreateApp(cmd, headless: true, assetRoot: assetRoot);
         App.Options.EchoLog = false;
         App.LoadScene(Game.Program.BootScene);
         Frames(5);

@@ -200,7 +200,7 @@ public sealed class PlayerControllerTests : IDisposable
         DataManager.GetDataByDataType<DataGame>()!.SetCurSkin("skin05");
         Assert.EndsWith("skin05", p.MSkin.Material!.MainTexture!.AssetPath);
         DataManager.GetDataByDataType<DataGame>()!.SetCurSkin("nope");
-        Assert.Null(p.MSkin.Material!.MainTexture);
+        Assert.Same(_f.App.Assets.MissingTexture, p.MSkin.Material!.MainTexture); // drawn as the checkerboard, never blank
     }
 
     [Fact]

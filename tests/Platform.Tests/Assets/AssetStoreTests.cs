@@ -125,4 +125,73 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal("n", cfg.Notes!.Text);
         Assert.Null(_t.App.Assets.LoadBuiltin<SampleConfig>("Missing"));
     }
+
+    public sealed class Picture : Component
+    {
+        public Platform.Rendering.Sprite? Sprite;
+        public Platform.Rendering.Texture2D? Texture;
+        public Platform.Rendering.Material? Material;
+    }
+
+    [Theory]
+    [InlineData("Sprite", "Sprite")]
+    [InlineData("Texture", "Texture2D")]
+    public void A_picture_that_fails_is_drawn_as_the_checkerboard_and_its_template_still_loads(string field, string kind)
+    {
+        _t.WriteAsset("UI/broken.png", "not a png");
+        foreach (var path in new[] { "UI/broken.png", "UI/gone.png" })
+        {
+            _t.App.Assets.Refresh();
+            _t.Entries.Clear();
+            _t.WriteAsset("Prefabs/Pic.prefab", $$"""{ "components": [ { "type": "Platform.Tests.Assets.AssetStoreTests+Picture", "fields": { "{{field}}": { "asset": "{{path}}" } } } ] }""");
+            var pic = _t.App.Assets.Load<GameObject>("Prefabs/Pic")?.GetComponent<Picture>();
+            Assert.True(pic != null, string.Join("\n", _t.Errors));
+            object? got = field == "Sprite" ? pic.Sprite : pic.Texture;
+            Assert.Same(field == "Sprite" ? _t.App.Assets.MissingSprite : _t.App.Assets.MissingTexture, got);
+            Assert.Contains(_t.Errors, e => e.Contains("Prefabs/Pic") && e.Contains($"fields.{field}") && e.Contains(kind) && e.Contains(path) && e.Contains("checkerboard"));
+        }
+        var px = _t.App.Assets.MissingTexture.Pixels!;
+        Assert.NotEqual(px[0], px[Platform.Rendering.Checkerboard.Square]); // squares alternate: plainly not art
+    }
+
+    [Fact]
+    public void Other_missing_assets_still_fail_their_template()
+    {
+        _t.WriteAsset("Prefabs/Pic.prefab", """{ "components": [ { "type": "Platform.Tests.Assets.AssetStoreTests+Picture", "fields": { "Material": { "asset": "Materials/Gone.mat" } } } ] }""");
+        Assert.Null(_t.App.Assets.Load<GameObject>("Prefabs/Pic"));
+        Assert.Contains(_t.Errors, e => e.Contains("fields.Material") && e.Contains("no asset"));
+    }
+
+    public sealed class EntriesConfig : ConfigAsset
+    {
+        [SkipBadEntries]
+        public List<SoundEntry> Entries = new();
+
+        public List<SoundEntry> Strict = new();
+    }
+
+    [Serializable]
+    public sealed class SoundEntry
+    {
+        public string Name = "";
+        public float Volume = 1;
+    }
+
+    [Theory]
+    [InlineData("""{ "Name": "b", "Volume": "loud" }""", "Entries[1].Volume")]
+    [InlineData("""{ "Name": "b", "Nope": 1 }""", "Entries[1].Nope")]
+    [InlineData("""[1, 2]""", "Entries[1]")]
+    public void A_damaged_entry_of_a_list_of_standalone_entries_loses_only_itself(string bad, string place)
+    {
+        _t.WriteAsset("Config/E.asset", $$"""{ "type": "Platform.Tests.Assets.AssetStoreTests+EntriesConfig", "fields": { "Entries": [ { "Name": "a" }, {{bad}}, { "Name": "c", "Volume": 0.5 } ] } }""");
+        var cfg = _t.App.Assets.Load<EntriesConfig>("Config/E");
+        Assert.True(cfg != null, string.Join("\n", _t.Errors));
+        Assert.Equal(new[] { "a", "c" }, cfg.Entries.Select(e => e.Name));
+        Assert.Equal(0.5f, cfg.Entries[1].Volume);
+        Assert.Contains(_t.Errors, e => e.Contains("Config/E") && e.Contains(place) && e.Contains("left out"));
+
+        // Without the mark a list is read whole or not at all.
+        _t.WriteAsset("Config/S.asset", $$"""{ "type": "Platform.Tests.Assets.AssetStoreTests+EntriesConfig", "fields": { "Strict": [ { "Name": "a" }, {{bad}} ] } }""");
+        Assert.Null(_t.App.Assets.Load<EntriesConfig>("Config/S"));
+    }
 }

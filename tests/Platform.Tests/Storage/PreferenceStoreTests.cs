@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Storage;
 
 namespace Platform.Tests.Storage;
@@ -39,6 +40,84 @@ public sealed class PreferenceStoreTests : IDisposable
         s.SetInt("a", 1);
         s.Flush();
         Assert.Equal(1, PreferenceStore.Open(File_).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.FileName)]          // the file's own name is taken by a folder
+    [InlineData(PreferenceStore.FileName + ".tmp")] // the temporary file's name is
+    public void A_write_that_fails_keeps_the_values_and_the_old_file_and_is_tried_again(string blocked)
+    {
+        var log = Log.Reset(echoToConsole: false);
+        var errors = new List<string>();
+        log.AddListener((text, _, type) => { if (type == LogType.Error) errors.Add(text); });
+        if (blocked != PreferenceStore.FileName) File.WriteAllText(File_, """{"Level":{"int":5}}""");
+        Directory.CreateDirectory(Path.Combine(_dir, blocked));
+
+        var s = PreferenceStore.Open(File_);
+        s.SetInt("Level", 7);
+        for (int i = 0; i < 3; i++) s.Flush();
+        Assert.True(s.LastWriteFailed);
+        Assert.True(s.IsDirty);
+        Assert.Equal(7, s.GetInt("Level"));
+        Assert.Single(errors); // once per kind of failure, not once per flush
+        Assert.Contains(File_, errors[0]);
+        if (blocked != PreferenceStore.FileName) Assert.Equal(5, PreferenceStore.Open(File_).GetInt("Level"));
+        Assert.False(File.Exists(File_ + ".tmp"));
+
+        Directory.Delete(Path.Combine(_dir, blocked));
+        s.FlushIfDirty();
+        Assert.False(s.LastWriteFailed);
+        Assert.False(s.IsDirty);
+        Assert.Equal(7, PreferenceStore.Open(File_).GetInt("Level"));
+        Log.Reset(echoToConsole: false);
+    }
+
+    [Fact]
+    public void Each_new_kind_of_failure_is_logged_and_a_success_starts_over()
+    {
+        var log = Log.Reset(echoToConsole: false);
+        var errors = new List<string>();
+        log.AddListener((text, _, type) => { if (type == LogType.Error) errors.Add(text); });
+        var failures = new Queue<Exception?>(new Exception?[]
+        {
+            new IOException("No space left on device", unchecked((int)0x80070070)), new IOException("No space left on device", unchecked((int)0x80070070)),
+            new UnauthorizedAccessException("denied"), null, new IOException("No space left on device", unchecked((int)0x80070070)),
+        });
+        var s = PreferenceStore.Open(File_, p => failures.Dequeue() is { } e ? throw e : new FileStream(p, FileMode.Create));
+        s.SetInt("a", 1);
+        for (int i = 0; i < 5; i++)
+        {
+            s.Flush();
+            s.SetInt("a", i + 2);
+        }
+        Assert.Equal(new[] { "No space", "denied", "No space" }, errors.Select(e => e.Contains("No space") ? "No space" : "denied"));
+        Log.Reset(echoToConsole: false);
+    }
+
+    [Fact]
+    public void A_store_without_its_file_says_why_and_reports_every_save_as_failed()
+    {
+        var s = PreferenceStore.InMemory("the data folder cannot be used");
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.Equal("the data folder cannot be used", s.LastWriteError);
+        Assert.Equal(1, s.GetInt("a"));
+        var plain = PreferenceStore.InMemory();
+        plain.SetInt("a", 1);
+        plain.Flush();
+        Assert.False(plain.LastWriteFailed);
+    }
+
+    [Theory]
+    [InlineData("""{"k":{"int":-3}}""", "-3")]
+    [InlineData("""{"k":{"float":5.5}}""", "5.5 (float)")]
+    [InlineData("""{"k":{"string":"5\u001b"}}""", "\"5\\u001B\" (string)")]
+    public void Stored_values_are_described_with_their_kind(string json, string described)
+    {
+        File.WriteAllText(File_, json);
+        var s = PreferenceStore.Open(File_);
+        Assert.Equal(described, s.Describe("k"));
+        Assert.Equal(json.Contains("\"int\""), s.HasInt("k"));
     }
 
     /// <summary>A stream that dies (like a killed process) after a given number of bytes.</summary>

@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace KelvaneFrame;
 
 /// <summary>One neuron: a weight per input of the previous layer, then the bias weight (its input is −1).</summary>
@@ -5,8 +7,6 @@ public class Neuron
 {
     /// <summary>The error term before any training: large, so an untrained neuron never looks settled.</summary>
     public const float InitialError = 999999.9f;
-
-    private static Random _rand = new();
 
     public List<float> Weights;
     /// <summary>The last change of each weight, for the momentum term.</summary>
@@ -27,9 +27,9 @@ public class Neuron
         }
     }
 
-    /// <summary>A number drawn from [<paramref name="min"/>, <paramref name="max"/>) with the shared generator.</summary>
-    public static float RandomRange(float min, float max) => (float)(_rand.NextDouble() * (max - min) + min);
+    /// <summary>A number drawn from [<paramref name="min"/>, <paramref name="max"/>) with the game's random numbers.</summary>
+    public static float RandomRange(float min, float max) => (float)(GameRandom.NextDouble() * (max - min) + min);
 
-    /// <summary>Makes the initial weights repeatable (tests, reproducible training runs).</summary>
-    public static void SeedRandom(int seed) => _rand = new Random(seed);
+    /// <summary>Makes the initial weights repeatable (tests, reproducible training runs): reseeds the game's random numbers.</summary>
+    public static void SeedRandom(int seed) => GameRandom.InitState(seed);
 }

@@ -6,6 +6,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class AStarPathFinding
 {
+    static AStarPathFinding() => FrameworkState.Register(static () => _searching = false);
+
     private static readonly List<AStarNode> _openList = new(1000);
     // Membership of the open list; the list itself keeps the order that breaks ties.
     // By reference: a node type with its own equality must not make two nodes one.

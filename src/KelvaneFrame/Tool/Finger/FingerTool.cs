@@ -11,6 +11,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class FingerTool
 {
+    static FingerTool() => FrameworkState.Register(ResetState);
+
     private static Touch oldTouch1;
     private static Touch oldTouch2;
     // Reused by the per-canvas test, which callers may ask every frame.

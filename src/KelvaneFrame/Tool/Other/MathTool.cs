@@ -8,6 +8,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static partial class MathTool
 {
+    static MathTool() => FrameworkState.Register(ResetState);
+
     /// <summary>
     /// One slot of an alias table: the chance of keeping the slot's own index, and the index given instead.
     /// </summary>
@@ -16,14 +18,8 @@ public static partial class MathTool
     // A large pair whose weight falls further below the average than this has given its excess away.
     private const float AliasTolerance = 0.0000001f;
 
-    private static Random random = new();
-
-    /// <summary>Back to a fresh run: the device id is read again and the weighted draws use a new generator.</summary>
-    internal static void ResetState(int? seed = null)
-    {
-        _uuid = string.Empty;
-        random = seed.HasValue ? new Random(seed.Value) : new Random();
-    }
+    /// <summary>Back to a fresh run: the device id is read again.</summary>
+    internal static void ResetState() => _uuid = string.Empty;
 
     /// <summary>An element of <paramref name="valuses"/> at an index drawn uniformly with the game's random numbers.</summary>
     public static T GetRandomValueFrom<T>(T[] valuses)
@@ -130,7 +126,7 @@ public static partial class MathTool
     {
         if (PrepareAdRewardWeight == null || PrepareAdRewardWeight.Length == 0) return -1;
         int n = PrepareAdRewardWeight.Length;
-        double r = random.NextDouble() * n;
+        double r = GameRandom.NextDouble() * n;
         int a = Math.Min((int)Math.Floor(r), n - 1);
         var entry = PrepareAdRewardWeight[a];
         return r - a < entry.smallweight ? a : entry.bigweightIndex;

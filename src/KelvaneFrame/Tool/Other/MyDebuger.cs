@@ -11,6 +11,8 @@ namespace KelvaneFrame;
 /// </summary>
 public class MyDebuger
 {
+    static MyDebuger() => FrameworkState.Register(ResetState);
+
     private const string Prefix = "[MyLog]";
 
     private static LogLevel m_logLevel = LogLevel.NoLog;

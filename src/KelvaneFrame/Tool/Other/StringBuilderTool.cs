@@ -6,6 +6,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class StringBuilderTool
 {
+    static StringBuilderTool() => FrameworkState.Register(ResetState);
+
     public const int PoolSize = 5;
 
     private static ClassObjectPool<MyStringBuilder> builderPool = new(PoolSize);

@@ -6,6 +6,8 @@ namespace KelvaneFrame;
 /// </summary>
 public static class ReferencePool
 {
+    static ReferencePool() => FrameworkState.Register(ResetState);
+
     public const int DefaultInitCapacity = 100;
 
     private static readonly Dictionary<Type, ReferenceCollector> _collectors = new();

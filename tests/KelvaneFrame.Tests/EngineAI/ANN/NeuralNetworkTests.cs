@@ -1,8 +1,13 @@
 namespace KelvaneFrame.Tests.EngineAI.ANN;
 
-public sealed class NeuralNetworkTests
+public sealed class NeuralNetworkTests : IDisposable
 {
+    // The initial weights come from the app's random numbers.
+    private readonly TestApp _app = new();
+
     public NeuralNetworkTests() => Neuron.SeedRandom(12345);
+
+    public void Dispose() => _app.Dispose();
 
     private static readonly float[][] XorInputs = { new[] { 0f, 0f }, new[] { 0f, 1f }, new[] { 1f, 0f }, new[] { 1f, 1f } };
     private static readonly float[] XorTargets = { 0f, 1f, 1f, 0f };

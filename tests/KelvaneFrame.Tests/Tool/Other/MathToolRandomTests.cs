@@ -6,7 +6,7 @@ public sealed class MathToolRandomTests : IDisposable
 {
     private readonly TestApp _app = new();
 
-    public MathToolRandomTests() => MathTool.ResetState(seed: 7);
+    public MathToolRandomTests() => GameRandom.InitState(7);
 
     public void Dispose()
     {
