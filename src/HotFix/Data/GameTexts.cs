@@ -28,6 +28,6 @@ public static class GameTexts
     public const string LevelRecord = "{0}次 · {1}.{2}秒";
     public const string LevelLocked = "先通过第{0}关";
     public const string LevelSkipped = "关卡加载失败，已跳到下一关";
-    public const string SavesInMemoryOnly = "存档不可用，本次进度不会被保存";
+    public const string SavesInMemoryOnly = "存档不可用，进度不会保存";
     public const string SaveWriteFailed = "存档写入失败，稍后会再试";
 }

@@ -44,5 +44,15 @@ internal sealed class RotatingLogFile : IDisposable
     private static StreamWriter Open(string path) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; a last write that fails (a full disk) is dropped, the log must not throw.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 }

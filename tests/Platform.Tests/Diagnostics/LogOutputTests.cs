@@ -80,4 +80,15 @@ public sealed class LogOutputTests : IDisposable
         var kept = older.Concat(current).Select(l => int.Parse(l.AsSpan(5, 3))).ToList();
         Assert.Equal(Enumerable.Range(200 - kept.Count, kept.Count), kept);
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_dropped_without_throwing()
+    {
+        if (!File.Exists("/dev/full")) return; // Linux's always-full device stands in for a full disk
+        var hub = new LogHub(() => _now) { EchoToConsole = false };
+        hub.OpenFile("/dev/full");
+        for (int i = 0; i < 3; i++) hub.Error("entry " + i);
+        hub.Dispose();
+        Assert.Equal(3, hub.ErrorCount);
+    }
 }
