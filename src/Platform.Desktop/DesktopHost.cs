@@ -130,7 +130,7 @@ internal sealed class DesktopSession : IDisposable
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile);
+        _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
         var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
@@ -193,6 +193,8 @@ internal sealed class DesktopSession : IDisposable
             foreach (var d in _options.Drivers)
                 if (d.FrameSeconds(_app) is float s) dt = s;
 
+            // A picture of this frame shows the textures as they will look from then on.
+            if (_options.ScreenshotPath != null && _options.MaxFrames is int shot && frames + 1 >= shot) _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
@@ -206,6 +208,9 @@ internal sealed class DesktopSession : IDisposable
                 screenshotTaken = true;
             }
             Raylib.EndDrawing();
+            // Once the first frame is up, the textures' smaller copies are made one per frame.
+            _textures.MakeMipmaps(1);
+            if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             _counts.CopyTo(_lastCounts);
             frames++;
@@ -227,6 +232,7 @@ internal sealed class DesktopSession : IDisposable
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
+            _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             DrawFrame();
             _gui.Render(_app);

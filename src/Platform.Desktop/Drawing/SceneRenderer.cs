@@ -10,8 +10,8 @@ using RMaterial = Raylib_cs.Material;
 namespace Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws the 3D scene of each enabled camera in increasing depth: opaque meshes and tubes, then transparent
-/// ones far to near, then particles and lines as camera-facing quads in raylib's batch. The world is
+/// Draws the 3D scene of each enabled camera in increasing depth: opaque meshes and tubes near to far (so the
+/// depth test skips shading what is hidden), then transparent ones far to near, then particles and lines as camera-facing quads in raylib's batch. The world is
 /// left-handed (+Z into the screen); the camera's view flips it into the card's right-handed space, which also
 /// turns the winding of front faces over, so the pass culls the other side.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private struct Transparent
+    private struct Queued
     {
         public Renderer Renderer;
         public Rendering.Mesh Mesh;
@@ -28,25 +28,16 @@ internal sealed class SceneRenderer : IDisposable
         public float Distance;
     }
 
-    private sealed class ByDistance : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b)
-        {
-            int o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return o != 0 ? o : b.Distance.CompareTo(a.Distance);
-        }
-    }
-
-    private static readonly ByDistance s_byDistance = new();
-
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly Raylib_cs.Texture2D _dot;
     private RMaterial _material;
     private PCamera[] _cameras = new PCamera[4];
-    private Transparent[] _transparent = new Transparent[64];
+    private Queued[] _transparent = new Queued[64];
     private int _transparentCount;
+    private Queued[] _opaque = new Queued[128];
+    private int _opaqueCount;
     private bool _unlit;
     private readonly Vector4[] _lightVectors = new Vector4[LitShader.MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[LitShader.MaxLights];
@@ -248,6 +239,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque(RenderRegistry registry, Vector3 eye)
     {
         _transparentCount = 0;
+        _opaqueCount = 0;
         var meshes = registry.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -255,8 +247,8 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = r.Mesh;
             if (mesh is null) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            if (IsTransparent(r.SharedMaterial)) Defer(r, mesh, model, eye);
-            else DrawMesh(mesh, r.SharedMaterial, model);
+            if (IsTransparent(r.SharedMaterial)) Queue(ref _transparent, ref _transparentCount, r, mesh, model, eye);
+            else Queue(ref _opaque, ref _opaqueCount, r, mesh, model, eye);
         }
         var tubes = registry.Tubes;
         for (int i = 0; i < tubes.Count; i++)
@@ -264,24 +256,55 @@ internal sealed class SceneRenderer : IDisposable
             var t = tubes[i];
             var mesh = t.BuildMesh();
             if (mesh is null) continue;
-            if (IsTransparent(t.SharedMaterial)) Defer(t, mesh, Matrix4x4.Identity, eye);
-            else DrawMesh(mesh, t.SharedMaterial, Matrix4x4.Identity);
+            if (IsTransparent(t.SharedMaterial)) Queue(ref _transparent, ref _transparentCount, t, mesh, Matrix4x4.Identity, eye);
+            else Queue(ref _opaque, ref _opaqueCount, t, mesh, Matrix4x4.Identity, eye);
         }
+        SortByDistance(_opaque, _opaqueCount, nearFirst: true);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var q = ref _opaque[i];
+            DrawMesh(q.Mesh, q.Renderer.SharedMaterial, q.Model);
+        }
+        Array.Clear(_opaque, 0, _opaqueCount);
     }
 
     private static bool IsTransparent(PMaterial? m) => m is not null && m.Blend != MaterialBlend.Opaque;
 
-    private void Defer(Renderer r, Rendering.Mesh mesh, in Matrix4x4 model, Vector3 eye)
+    private static void Queue(ref Queued[] list, ref int count, Renderer r, Rendering.Mesh mesh, in Matrix4x4 model, Vector3 eye)
     {
-        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparentCount * 2);
+        if (count == list.Length) Array.Resize(ref list, count * 2);
         var centre = r is SkinnedTubeRenderer ? r.Transform.Position : model.Translation;
-        _transparent[_transparentCount++] = new Transparent { Renderer = r, Mesh = mesh, Model = model, Distance = Vector3.DistanceSquared(centre, eye) };
+        list[count++] = new Queued { Renderer = r, Mesh = mesh, Model = model, Distance = Vector3.DistanceSquared(centre, eye) };
+    }
+
+    // Sorting order first, then distance; an insertion sort: stable, allocation-free, and quick on the few
+    // dozen items of a frame, which mostly arrive in the same order as last frame.
+    private static void SortByDistance(Queued[] list, int count, bool nearFirst)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, list[j], nearFirst))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static bool Before(in Queued a, in Queued b, bool nearFirst)
+    {
+        int o = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (o != 0) return o < 0;
+        return nearFirst ? a.Distance < b.Distance : a.Distance > b.Distance;
     }
 
     private void DrawTransparent()
     {
         if (_transparentCount == 0) return;
-        Array.Sort(_transparent, 0, _transparentCount, s_byDistance);
+        SortByDistance(_transparent, _transparentCount, nearFirst: false);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparentCount; i++)
         {

@@ -18,9 +18,13 @@ internal sealed class FontCache : IDisposable
     private readonly Font?[] _fonts = new Font?[s_ladder.Length];
     private readonly uint _defaultTexture;
     private readonly FontMetrics _metrics = new(1000, 800, -200, 0);
+    private readonly string? _cacheFolder;
+    private readonly Queue<int> _unsaved = new();
 
-    public FontCache(string? file)
+    /// <param name="cacheFolder">Where rasterised sizes are kept between runs (null: made every run).</param>
+    public FontCache(string? file, string? cacheFolder = null)
     {
+        _cacheFolder = cacheFolder;
         _defaultTexture = Raylib.GetFontDefault().Texture.Id;
         if (file is null) return;
         try
@@ -63,6 +67,10 @@ internal sealed class FontCache : IDisposable
         {
             f = Raylib.GetFontDefault();
         }
+        else if (_cacheFolder != null && FontAtlasFile.TryLoad(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, s_ladder[slot], _codepoints, out f))
+        {
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
         else
         {
             f = Raylib.LoadFontEx(_file, s_ladder[slot], _codepoints, _codepoints.Length);
@@ -74,10 +82,21 @@ internal sealed class FontCache : IDisposable
             else
             {
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                if (_cacheFolder != null) _unsaved.Enqueue(slot);
             }
         }
         _fonts[slot] = f;
         return f;
+    }
+
+    /// <summary>Writes up to <paramref name="count"/> newly rasterised sizes to the cache folder (call between frames).</summary>
+    public void SaveNew(int count)
+    {
+        while (count-- > 0 && _unsaved.Count > 0 && _file != null && _cacheFolder != null)
+        {
+            int slot = _unsaved.Dequeue();
+            if (_fonts[slot] is Font f) FontAtlasFile.Save(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, _codepoints, f);
+        }
     }
 
     /// <summary>Advance width of a line of text in pixels at an em size, with no extra spacing.</summary>

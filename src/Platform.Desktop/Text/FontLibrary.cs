@@ -7,9 +7,13 @@ internal sealed class FontLibrary : IDisposable
 {
     private readonly Dictionary<string, FontCache> _byFile = new(StringComparer.Ordinal);
 
-    public FontLibrary(string? defaultFile)
+    private readonly string? _cacheFolder;
+
+    /// <param name="cacheFolder">Where rasterised font sizes are kept between runs (null: none).</param>
+    public FontLibrary(string? defaultFile, string? cacheFolder = null)
     {
-        Default = new FontCache(defaultFile);
+        _cacheFolder = cacheFolder;
+        Default = new FontCache(defaultFile, cacheFolder);
         if (defaultFile != null) _byFile[defaultFile] = Default;
     }
 
@@ -19,9 +23,17 @@ internal sealed class FontLibrary : IDisposable
     {
         if (font is null || font.IsDestroyed) return Default;
         if (_byFile.TryGetValue(font.SourceFile, out var cache)) return cache;
-        cache = new FontCache(font.SourceFile);
+        cache = new FontCache(font.SourceFile, _cacheFolder);
         _byFile[font.SourceFile] = cache;
         return cache;
+    }
+
+    /// <summary>Writes up to <paramref name="count"/> newly rasterised sizes of any font to the cache (between frames).</summary>
+    public void SaveNew(int count)
+    {
+        Default.SaveNew(count);
+        foreach (var c in _byFile.Values)
+            if (!ReferenceEquals(c, Default)) c.SaveNew(count);
     }
 
     public void Dispose()

@@ -12,14 +12,21 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("e2e-").FullName;
 
-    public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh", string? assetRoot = null)
+    /// <param name="savedLevel">The saved level the game boots with.</param>
+    /// <param name="coins">The saved coins.</param>
+    /// <param name="lang">The language on the command line.</param>
+    /// <param name="assetRoot">The asset folder; the shipped assets when null.</param>
+    /// <param name="seed">The random seed on the command line.</param>
+    /// <param name="beforeBoot">Runs on the new app before the boot scene loads.</param>
+    public BootedGame(int savedLevel = 1, int coins = 0, string lang = "zh", string? assetRoot = null, int seed = 1, Action<App>? beforeBoot = null)
     {
         Logged = LogRecorder.Start();
         File.WriteAllText(Path.Combine(_data, PreferenceStore.FileName),
             $"{{\"XiangChangeLevel\":{{\"int\":{savedLevel}}},\"GameCoinCount\":{{\"int\":{coins}}}}}");
-        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1", "--lang", lang }, out _)!;
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--lang", lang }, out _)!;
         App = Game.Program.CreateApp(cmd, headless: true, assetRoot: assetRoot);
         App.Options.EchoLog = false;
+        beforeBoot?.Invoke(App);
         App.LoadScene(Game.Program.BootScene);
         Frames(5);
     }

@@ -99,12 +99,14 @@ public class DeveloperConsoleTests
     }
 
     [Fact]
-    public void The_log_tab_captures_while_the_console_is_closed()
+    public void The_log_tab_captures_from_its_initialisation_on_also_while_the_console_is_closed()
     {
         using var t = Boot();
+        Platform.Diagnostics.Log.Info("before the console was made");
         DeveloperConsole.Initialize(false, ConsoleAssembly.FrameworkModuleName);
         Platform.Diagnostics.Log.Warning("seen");
         var log = DeveloperConsole.GetWindow<GameLogWindow>()!;
-        Assert.Equal("[1] seen", log.Logs[0].Log);
+        Assert.Equal("[1] seen", Assert.Single(log.Logs).Log);
+        Assert.Equal((0, 1), (log.LogCount, log.WarningCount));
     }
 }

@@ -108,4 +108,16 @@ public class MultiTapCheckerTests
         Assert.Equal(new Platform.Mathematics.Rect(648, 0, 72, 128), r.Checker.rightTopCornerRect);
         Assert.Equal(inside, r.Checker.IsInRightTopCorner(r.FromTop(x, fromTop)));
     }
+
+    [Fact]
+    public void After_the_window_is_resized_the_corner_is_the_new_windows_corner()
+    {
+        using var r = new Rig();
+        r.App.Tick(Dt);
+        r.App.Screen.SetSize(1920, 1080);
+        var corner = r.FromTop(1900, 20);
+        for (int i = 0; i < 7; i++) r.Tap(corner);
+        Assert.Equal(1, r.Sent);
+        Assert.Equal(new Platform.Mathematics.Rect(1728, 0, 192, 108), r.Checker.rightTopCornerRect);
+    }
 }

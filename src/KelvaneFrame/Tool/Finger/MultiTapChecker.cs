@@ -22,17 +22,25 @@ public sealed class MultiTapChecker : Behaviour
 
     public float tapInterval = 2f;
 
-    /// <summary>The corner in pixels, y measured from the top edge; fixed when the component is made.</summary>
+    /// <summary>The corner in pixels, y measured from the top edge; made when the component is, and again whenever the window changes size.</summary>
     public Rect rightTopCornerRect;
 
-    protected override void Awake()
+    private int _screenVersion;
+
+    protected override void Awake() => FitCorner();
+
+    // A corner measured on the window's first size would miss the real corner once the window is resized or full screen.
+    private void FitCorner()
     {
-        float w = Screen.Width, h = Screen.Height;
+        var screen = App.Current.Screen;
+        _screenVersion = screen.Version;
+        float w = screen.Width, h = screen.Height;
         rightTopCornerRect = new Rect(w * 0.9f, 0f, w * 0.1f, h * 0.1f);
     }
 
     protected override void Update()
     {
+        if (App.Current.Screen.Version != _screenVersion) FitCorner();
         float now = Time.TimeSinceStart;
         if (Input.GetPointerDown() && IsInRightTopCorner(Input.PointerPosition))
         {

@@ -1,0 +1,78 @@
+using Platform.Desktop.Text;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>A rasterised font size kept on disk comes back exactly; a damaged or outdated file is made again.</summary>
+public sealed class FontAtlasFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("font-atlas-").FullName;
+    private static readonly string Font = Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "NotoSansCJKsc-Subset.otf");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static unsafe (int Count, float AdvanceOfHan, Rectangle RecOfHan, byte[] Pixels) Read(Font f)
+    {
+        int i = Raylib.GetGlyphIndex(f, '香');
+        var img = Raylib.LoadImageFromTexture(f.Texture);
+        var pixels = new ReadOnlySpan<byte>(img.Data, Raylib.GetPixelDataSize(img.Width, img.Height, img.Format)).ToArray();
+        Raylib.UnloadImage(img);
+        return (f.GlyphCount, f.Glyphs[i].AdvanceX, f.Recs[i], pixels);
+    }
+
+    [DisplayFact]
+    public void A_kept_size_comes_back_the_same_and_a_damaged_one_is_made_again()
+    {
+        var log = LogRecorder.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "font atlas test");
+        try
+        {
+            var cache = Path.Combine(_dir, "fonts");
+            (int, float, Rectangle, byte[]) made;
+            using (var first = new FontCache(Font, cache))
+            {
+                made = Read(first.Get(24));
+                Assert.Empty(Directory.Exists(cache) ? Directory.GetFiles(cache) : Array.Empty<string>());
+                first.SaveNew(8);
+            }
+            var file = Assert.Single(Directory.GetFiles(cache));
+
+            using (var second = new FontCache(Font, cache))
+            {
+                var kept = Read(second.Get(24));
+                Assert.Equal(made.Item1, kept.Item1);
+                Assert.Equal(made.Item2, kept.Item2);
+                Assert.Equal(made.Item3, kept.Item3);
+                Assert.Equal(made.Item4, kept.Item4);
+                second.SaveNew(8);
+                Assert.Single(Directory.GetFiles(cache));
+            }
+
+            // Damaged: read as nothing, drawn again from the font and written anew.
+            var bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(file, bytes.AsSpan(0, bytes.Length / 3).ToArray());
+            using (var third = new FontCache(Font, cache))
+            {
+                Assert.Equal(made.Item4, Read(third.Get(24)).Item4);
+                third.SaveNew(8);
+            }
+            Assert.Equal(bytes.Length, new FileInfo(file).Length);
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
