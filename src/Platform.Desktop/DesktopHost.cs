@@ -125,7 +125,7 @@ internal sealed class DesktopSession : IDisposable
         _queue = app.Service<PointerQueue>();
         _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
         _pointer = new PointerReader(X11ButtonEvents.TryOpen());
-        if (!_pointer.HasEventStream) Log.Warning("no X input events for the mouse; a click quicker than one frame may be missed");
+        if (!_pointer.HasEventStream && OperatingSystem.IsLinux()) Log.Warning("no X input events for the mouse (XInput2 missing?); a click quicker than one frame may be missed");
 
         _textures = new TextureCache();
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;

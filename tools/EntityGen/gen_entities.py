@@ -201,7 +201,7 @@ def saw():
 def bomb():
     """A black bomb with a lit fuse; it pulses and flashes red before it blows. Pivot: its centre."""
     return obj("BombBall", comps=[
-        rigidbody(0.6, constraints=PLANE, bounciness=0.3, friction=0.4, drag=0.05),
+        rigidbody(2.0, constraints=PLANE, bounciness=0.3, friction=0.4, drag=0.05),
         sphere_collider(0.4),
         comp("HotFix.BombBall", {
             "explosionPrefab": asset("Prefabs/EntityPrefab/BombExplosion.prefab"),
@@ -245,15 +245,21 @@ def explosion():
 
 
 def spawner():
-    """The bomb spawner: a dark chute coming down from above, bombs drop out of its mouth. Pivot: the
-    spawn point, just under the mouth; the chute reaches 2.6 up."""
+    """The bomb chute: a red box coming down from the ceiling, black and yellow hazard stripes round its mouth,
+    a white warning mark and a lamp that blinks before each drop. Its walls are solid, so a bomb leaves it
+    falling rather than thrown sideways. Pivot: the spawn point, inside the chute just above its mouth."""
+    stripes = [part(f"Stripe{i}", "Cube", "Black", pos=(-0.5 + i * 0.25, -0.62, -0.53), rot=(0, 0, 35),
+                    scale=(0.1, 0.36, 0.02)) for i in range(5)]
     return obj("BoomBirth", comps=[comp("HotFix.BoomBirth")], children=[
-        part("Chute", "Cylinder", "DarkGrey", pos=(0, 1.55, 0), scale=(0.95, 1.05, 0.95)),
-        part("Mouth", "TorusThick", "Yellow", pos=(0, 0.52, 0), scale=(1.02, 0.5, 1.02)),
-        part("BandA", "Cylinder", "Yellow", pos=(0, 1.3, 0), scale=(0.97, 0.07, 0.97)),
-        part("BandB", "Cylinder", "Yellow", pos=(0, 1.7, 0), scale=(0.97, 0.07, 0.97)),
-        part("Lamp", "Sphere", "LampRed", pos=(0, 2.2, -0.48), scale=(0.22, 0.22, 0.1),
-             comps=[animation(clip([("", "material._Color.g", [(0, 0.1), (0.5, 0.7), (1.0, 0.1)])], wrap="Loop"))]),
+        obj("WallLeft", pos=(-0.6, 0.2, 0), comps=[box_collider((0.16, 1.9, 1.2))]),
+        obj("WallRight", pos=(0.6, 0.2, 0), comps=[box_collider((0.16, 1.9, 1.2))]),
+        part("Chute", "Cube", "HazardRed", pos=(0, 0.35, 0), scale=(1.36, 1.6, 1.0)),
+        part("Band", "Cube", "Yellow", pos=(0, -0.62, 0), scale=(1.4, 0.34, 1.04)),
+        obj("Stripes", children=stripes),
+        part("Mouth", "Cube", "HazardRedDark", pos=(0, -0.8, 0), scale=(1.04, 0.04, 0.9)),
+        part("MarkBar", "Cube", "White", pos=(0, 0.42, -0.51), scale=(0.13, 0.42, 0.02)),
+        part("MarkDot", "Cube", "White", pos=(0, 0.08, -0.51), scale=(0.13, 0.12, 0.02)),
+        part("Lamp", "Sphere", "LampRed", pos=(0, 0.85, -0.5), scale=(0.26, 0.26, 0.1)),
     ])
 
 

@@ -77,6 +77,8 @@ MATERIALS = {
     "Pupil": "#141418FF",
     "Cheek": "#FF9DB8FF",
     "LampRed": "#FF3030FF",
+    "HazardRed": "#D9342BFF",
+    "HazardRedDark": "#9E2119FF",
 }
 
 # Materials that glow (drawn without lighting) or blend.

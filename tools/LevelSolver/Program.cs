@@ -19,7 +19,7 @@ public static class Program
     {
         var levels = Enumerable.Range(1, 21).ToList();
         int jobs = 1, seed = 1;
-        bool force = false, verifyOnly = false;
+        bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false;
         string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
         string? resultFile = null;
         for (int i = 0; i < args.Length; i++)
@@ -34,6 +34,9 @@ public static class Program
                 case "--book": book = Next(); break;
                 case "--force": force = true; break;
                 case "--verify": verifyOnly = true; break;
+                case "--sameness": sameness = true; break;
+                case "--robust": robust = true; break;
+                case "--idle": idle = true; break;
                 case "--result": resultFile = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument \"{a}\"");
@@ -42,6 +45,32 @@ public static class Program
         }
 
         var wins = File.Exists(book) ? WinBook.Parse(File.ReadAllText(book)) : new WinBook();
+        if (sameness) return Sameness.Run(wins, levels, seed, Console.Out);
+        if (idle)
+        {
+            using var runner = new Runner { Book = wins };
+            var audit = new Audit(runner, Console.Out);
+            foreach (int level in levels)
+            {
+                int own = audit.IdleDeaths(level, 0, 20, verbose: true);
+                int endless = audit.IdleDeaths(level, Variation.EndlessProgress, 20, verbose: true);
+                Console.Out.WriteLine($"level {level}: idle deaths {own}/20 own, {endless}/20 endless");
+            }
+            return 0;
+        }
+        if (robust)
+        {
+            using var runner = new Runner { Book = wins };
+            var audit = new Audit(runner, Console.Out);
+            foreach (int level in levels)
+            {
+                var w = wins.Find(level);
+                if (w == null) continue;
+                var (own, leadIns, endless, plays) = audit.Robustness(level, w.Swipes, verbose: true);
+                Console.Out.WriteLine($"level {level}: own {own}/{Audit.Seeds}, after levels {leadIns}/21, endless {endless}/{Audit.Seeds}; {100.0 * (own + leadIns + endless) / plays:F0}%");
+            }
+            return 0;
+        }
         if (jobs > 1 && levels.Count > 1) return RunParallel(levels, jobs, seed, force, verifyOnly, book, wins);
 
         int failures = 0;

@@ -25,19 +25,20 @@ public sealed class Runner : IDisposable
         set => _trial.GiveUpSeconds = value;
     }
 
-    /// <summary>The stored win of each level, for the lead-in level of chained checks.</summary>
+    /// <summary>The stored win of each level, for the lead-in of chained checks.</summary>
     public WinBook Book { get; set; } = new();
 
     public AttemptResult Play(int level, IReadOnlyList<WinSwipe> swipes, Variation v)
     {
-        var before = v.Chained ? Book.Find(level - 1) : null;
+        var before = v.LeadIn > 0 ? Book.Find(v.LeadIn) : null;
+        int? progress = v.Progress > 0 ? v.Progress : null;
         _bodies = null;
         _min = _last = float.MaxValue;
         _pressed = 0;
         _end = default;
-        var r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+        var r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track(), progress);
         // A lead-in that no longer wins says nothing about this level: check it on its own instead.
-        if (r.LeadInLost) r = _trial.Play(null, level, swipes, v.Seed, v.ExtraFrames, _ => Track());
+        if (r.LeadInLost) r = _trial.Play(null, level, swipes, v.Seed, v.ExtraFrames, _ => Track(), progress);
         return new AttemptResult(r.Outcome, r.Seconds, _min, _last, r.Frames, _pressed, _end, _fork);
     }
 

@@ -28,6 +28,7 @@ internal static class Program
             ("Puding", Pudding),
             ("Machine", Machine),
             ("Explosion", Explosion),
+            ("BombWarn", BombWarn),
             ("BGM", Tune.Make),
         };
         foreach (var (name, make) in clips)
@@ -151,6 +152,17 @@ internal static class Program
         s.Noise(0.08, 0.5, 500, 3000, 1.0, 0.02, 0.15, 1.2);
         s.Tone(0.08, 0.3, 300, 900, 0.2, Wave.Sine, 0.01, 0.1);
         s.Normalize(0.8);
+        return s;
+    }
+
+    // Two quick alarm beeps, high and piercing: a bomb is about to drop from its chute.
+    private static Synth BombWarn()
+    {
+        var s = new Synth(0.42, Rate);
+        s.Tone(0, 0.14, 1760, 1760, 0.6, Wave.Square, 0.003, 0.03);
+        s.Tone(0.2, 0.14, 1760, 1760, 0.6, Wave.Square, 0.003, 0.03);
+        s.Tone(0, 0.34, 880, 880, 0.2, Wave.Sine, 0.003, 0.05);
+        s.Normalize(0.7);
         return s;
     }
 

@@ -41,12 +41,13 @@ public sealed class LevelTrial : IDisposable
         Play(null, level, swipes, seed, extraFrames, afterFrame);
 
     /// <summary>
-    /// The same, but the game first plays <paramref name="before"/> (the stored win of an earlier level) and takes
-    /// its reward, so the attempt starts as it does inside a whole run: a character carried over, a world that
-    /// has seen a level come and go, random numbers further along. <paramref name="afterFrame"/> sees only the
+    /// The same, but the game first plays <paramref name="before"/> (the stored win of any level) and takes its
+    /// reward, so the attempt starts as it does inside a whole run: a character carried over, a world that has
+    /// seen a level come and go. <paramref name="progress"/> is the saved level while the attempt runs (default:
+    /// the level itself; past 21 the bombs come much more often). <paramref name="afterFrame"/> sees only the
     /// attempt's own level.
     /// </summary>
-    public TrialResult Play(LevelWin? before, int level, IReadOnlyList<WinSwipe> swipes, int seed, int extraFrames = 0, Action<App>? afterFrame = null)
+    public TrialResult Play(LevelWin? before, int level, IReadOnlyList<WinSwipe> swipes, int seed, int extraFrames = 0, Action<App>? afterFrame = null, int? progress = null)
     {
         Errors.Clear();
         Log.Reset(echoToConsole: false).AddListener((text, _, type) =>
@@ -68,12 +69,25 @@ public sealed class LevelTrial : IDisposable
             LogToFile = false,
             EchoLog = false,
         });
-        app.Prefs.SetInt(FloderConfig.LevelKey, before?.Level ?? level);
+        // A lead-in plays at its own progress (in endless play, just below the attempt's); once it has ended the
+        // saved level is set so that its win moves it on to the attempt's progress.
+        int saved = progress ?? level;
+        int leadInSaved = before == null ? saved : saved > DataGameLevel.LevelCount ? saved - 1 : before.Level;
+        app.Prefs.SetInt(FloderConfig.LevelKey, leadInSaved);
+        bool leadInChosen = before == null;
+        GameProcedureFsmMgr.NextLevelChoice = () =>
+        {
+            if (leadInChosen) return level;
+            leadInChosen = true;
+            return before!.Level;
+        };
         app.LoadScene(Program.BootScene);
 
+        // The driver finds each level's win in the book when the level comes, so the attempt's own win goes in
+        // once the lead-in is over (the lead-in may be the same level).
+        var attempt = new LevelWin { Level = level, Swipes = swipes.ToList() };
         var book = new WinBook();
-        if (before != null) book.Put(before);
-        book.Put(new LevelWin { Level = level, Swipes = swipes.ToList() });
+        book.Put(before ?? attempt);
         var options = new AutoplayOptions
         {
             Levels = before == null ? 1 : 2,
@@ -90,7 +104,12 @@ public sealed class LevelTrial : IDisposable
         bool leadInLost = false;
         driver.LevelEnded += (_, state, s) =>
         {
-            if (played++ < lastOf && state != AttemptState.Won) leadInLost = true;
+            if (played++ < lastOf)
+            {
+                if (state != AttemptState.Won) leadInLost = true;
+                if (DataManager.GetDataByDataType<DataGameLevel>() is { } data) data.MCurLevel = saved - 1;
+                book.Put(attempt);
+            }
             outcome = state;
             seconds = s;
         };

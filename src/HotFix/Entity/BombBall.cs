@@ -95,15 +95,15 @@ public sealed class BombBall : Behaviour
         }
         _isScaling = true;
         _isFlashing = true;
-        _timer = GameRandom.Range(minDelay, maxDelay);
+        _timer = LevelRandom.Range(minDelay, maxDelay);
         if (_rg != null) _rg.AddForce(ThrowImpulse * GetRandomDirectionDownwards(), ForceMode.Impulse);
     }
 
     /// <summary>Straight down, leaning sideways or in depth by a random amount up to horizontal.</summary>
     public static Vector3 GetRandomDirectionDownwards()
     {
-        float t = GameRandom.Range(0f, 1f);
-        var h = new Vector3(GameRandom.Range(-1f, 1f), 0f, GameRandom.Range(-1f, 1f));
+        float t = LevelRandom.Range(0f, 1f);
+        var h = new Vector3(LevelRandom.Range(-1f, 1f), 0f, LevelRandom.Range(-1f, 1f));
         h = Normalized(h);
         var d = (1f - t) * new Vector3(0f, -1f, 0f) + t * h;
         return Normalized(d);
@@ -125,8 +125,8 @@ public sealed class BombBall : Behaviour
         _timer -= Time.DeltaTime;
         if (_timer < WarningTime)
         {
-            // Game time since start, so every bomb pulses in step.
-            float now = Time.TimeSinceStart;
+            // Time within the level, so every bomb pulses in step and nothing depends on what ran before.
+            float now = LevelClock.Seconds;
             if (_isScaling) Transform.LocalScale = _originalScale + (_originalScale * 1.2f - _originalScale) * PingPong01(now / scaleDuration);
             if (_isFlashing) Flash(PingPong01(now / flashDuration));
         }

@@ -35,13 +35,13 @@ public sealed class PlayerController : Behaviour
     /// <summary>Draws the body; its material's main texture is the skin.</summary>
     public SkinnedTubeRenderer? MSkin;
 
-    /// <summary>Every body of the chain, collected at the first start.</summary>
+    /// <summary>Every body of the chain, collected when the player is made.</summary>
     public Rigidbody[]? MRigibodys;
 
-    /// <summary>Local position of each body, recorded at the first start.</summary>
+    /// <summary>Local position of each body, as made.</summary>
     public Vector3[]? MRigibodyPos;
 
-    /// <summary>Local rotation of each body, recorded at the first start.</summary>
+    /// <summary>Local rotation of each body, as made.</summary>
     public Quaternion[]? MRigiBodyRos;
 
     /// <summary>Extra downward force per body, added once per frame while the player has control.</summary>
@@ -91,14 +91,19 @@ public sealed class PlayerController : Behaviour
     protected override void Awake()
     {
         _instance = this;
+        RecordPose();
         EventManager.AddListener<OnToughForkEvt>(OnPlayerToughFishBowl);
         EventManager.AddListener<PlayerLostControlEvt>(OnToughToaster);
         EventManager.AddListener<TosterFirePlayerEvt>(OnTosterFirePlayer);
         EventManager.AddListener<OnBuySkinChangeEvt>(OnBuySkin);
         EventManager.AddListener<OnChangeSkinEvt>(OnChangeSkin);
+        EventManager.AddListener<StartGameEvt>(OnGameStart);
     }
 
-    protected override void Start()
+    protected override void Start() => ChangeSkin();
+
+    // The pose as made, before any physics step moved it: the same in every run, whatever level came first.
+    private void RecordPose()
     {
         MRigibodys = GameObject.GetComponentsInChildren<Rigidbody>();
         MRigibodyPos = new Vector3[MRigibodys.Length];
@@ -109,7 +114,6 @@ public sealed class PlayerController : Behaviour
             MRigibodyPos[i] = t.LocalPosition;
             MRigiBodyRos[i] = t.LocalRotation;
         }
-        ChangeSkin();
     }
 
     // The player lives for the whole run; this only matters when a run is torn down.
@@ -120,6 +124,7 @@ public sealed class PlayerController : Behaviour
         EventManager.RemoveListener<TosterFirePlayerEvt>(OnTosterFirePlayer);
         EventManager.RemoveListener<OnBuySkinChangeEvt>(OnBuySkin);
         EventManager.RemoveListener<OnChangeSkinEvt>(OnChangeSkin);
+        EventManager.RemoveListener<StartGameEvt>(OnGameStart);
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
@@ -224,10 +229,22 @@ public sealed class PlayerController : Behaviour
     }
 
     /// <summary>
-    /// Puts every body back to the local pose recorded at the first start (before it, nothing), at rest:
+    /// Puts every body back to the local pose it was made with, at rest:
     /// a character that kept falling behind the result screen must not bring that speed into the next level.
+    /// The character then waits at its anchor, held still, until the level starts.
     /// </summary>
-    public void ResetRigibodyPos()
+    public void ResetRigibodyPos() => PlaceBodies(held: true);
+
+    // At the start the character is placed again, exactly, made anew in the physics (so its contacts and
+    // joints owe nothing to earlier levels) and let go; the fixed steps start over with it. So a level starts
+    // the same whatever ran before it and however long the main screen was up.
+    private void OnGameStart(StartGameEvt evt)
+    {
+        PlaceBodies(held: false);
+        Time.RestartFixedSteps();
+    }
+
+    private void PlaceBodies(bool held)
     {
         if (MRigibodyPos == null || MRigiBodyRos == null || MRigibodys == null) return;
         for (int i = 0; i < MRigibodyPos.Length; i++)
@@ -237,9 +254,10 @@ public sealed class PlayerController : Behaviour
             rb.UseGravity = true;
             rb.IsKinematic = true;
             rb.Transform.SetLocalPositionAndRotation(MRigibodyPos[i], MRigiBodyRos[i]);
-            rb.IsKinematic = false;
+            rb.IsKinematic = held;
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;
+            if (!held) rb.Renew();
         }
         _lastSpeed = -1f;
     }

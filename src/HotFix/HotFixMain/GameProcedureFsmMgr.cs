@@ -73,7 +73,11 @@ public sealed class GameProcedureFsmMgr
 
     public static void Update(float deltatime) => s_instance._fsm.Update(deltatime);
 
-    public static void OnLevelWin(OnWinEvt evt) => UpdateLevel();
+    public static void OnLevelWin(OnWinEvt evt)
+    {
+        LevelRandom.EndTries();
+        UpdateLevel();
+    }
 
     public static void OnLevelFail(OnFailEvt evt) => s_instance._fsm.ReflashCurNode(null);
 

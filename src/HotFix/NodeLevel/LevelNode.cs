@@ -29,6 +29,8 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        LevelClock.Restart();
+        LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
         if (LoadAsync)
         {

@@ -85,8 +85,9 @@ public sealed class ReplayRecorder
         var app = App.Current;
         var playback = _playback;
         _playback = null;
-        int seed = playback?.Seed ?? (int)app.Random.NextUInt();
-        app.Random.Reseed(seed);
+        // The level has drawn its seed already, from the run and the level alone; a playback puts back its own.
+        int seed = playback?.Seed ?? LevelRandom.Seed;
+        if (playback != null) LevelRandom.Begin(seed);
         if (playback != null) app.Time.FixedBacklog = playback.FixedBacklog;
         _entryFrame = app.Time.FrameCount;
         _attempt = new ReplayFile

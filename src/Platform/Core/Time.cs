@@ -14,6 +14,9 @@ public static class Time
     public static int FrameCount => State.FrameCount;
     public static bool InFixedStep => State.InFixedStep;
 
+    /// <inheritdoc cref="TimeState.RestartFixedSteps"/>
+    public static void RestartFixedSteps() => State.RestartFixedSteps();
+
     public static float TimeScale
     {
         get => State.TimeScale;

@@ -46,6 +46,12 @@ public sealed class TimeState
     internal double FixedAccumulator;
 
     /// <summary>
+    /// Drops the time piled up towards the next fixed step, so the steps from here on fall on the same frames
+    /// whatever ran before (a level's start, which must play the same after any other level).
+    /// </summary>
+    public void RestartFixedSteps() => FixedAccumulator = 0;
+
+    /// <summary>
     /// Scaled time piled up towards the next fixed step. A replay puts back the value it was recorded with, so
     /// the physics steps fall on the same frames as they did.
     /// </summary>

@@ -106,6 +106,23 @@ public sealed partial class PhysicsWorld
         b.Owner!._pendingVelocity = b.Owner._pendingAngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Drops the body's solver body and shapes; the next commit makes them anew (see <see cref="Rigidbody.Renew"/>).</summary>
+    internal void Renew(PhysicsBody b)
+    {
+        if (b.Removed || b.Owner == null) return;
+        for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);
+        if (b.Solid != null)
+        {
+            b.Solid.BeginCollide -= _contacts.Handler;
+            _world.Remove(b.Solid);
+        }
+        b.Solid = null;
+        b.Active = false;
+        b.HasDrive = false;
+        b.Force = b.Torque = Vector3.Zero;
+        _structureDirty = true;
+    }
+
     private void RemoveBody(PhysicsBody b)
     {
         for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);

@@ -205,6 +205,17 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => _body?.SetAwake(true);
 
+    /// <summary>
+    /// Takes the body out of the solver and lets it come back at the next step as if just made, at the
+    /// transform's pose and at rest: new solver ids after everything made so far, no contacts or joint
+    /// impulses remembered. What it meets then plays out the same however long the body had lived before.
+    /// </summary>
+    public void Renew()
+    {
+        _pendingVelocity = _pendingAngularVelocity = Vector3.Zero;
+        if (_body != null) _world?.Renew(_body);
+    }
+
     public void Sleep() => _body?.SetAwake(false);
 
     /// <summary>Pushes the body at its centre of mass; see <see cref="ForceMode"/>. Kinematic bodies and bodies out of the simulation ignore it.</summary>

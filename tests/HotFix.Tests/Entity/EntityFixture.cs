@@ -86,8 +86,12 @@ internal sealed class EntityFixture : IDisposable
         anchor.Position = at;
         Mgr.InitPlayer(anchor);
         for (int i = 0; i < 5 && (PlayerController.Instance == null || PlayerController.Instance.MRigibodys == null); i++) Tick();
+        StartLevel();
         return PlayerController.Instance ?? throw new InvalidOperationException("no player was made");
     }
+
+    /// <summary>The start button: a placed character waits at its anchor until the level starts.</summary>
+    public void StartLevel() => EventManager.SendMessage(new StartGameEvt());
 
     public PlayerController P => PlayerController.Instance!;
 

@@ -98,9 +98,27 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.All(_f.Velocities(), v => Assert.True(v.Length() < 0.05f, $"moved at {v}"));
 
         DataManager.SetGameFightState(GameFightState.GameRun);
+        _f.StartLevel();
         _f.Seconds(0.5f);
         // Extra gravity of 10 per frame is back: the character now sinks although world gravity is off.
         Assert.All(_f.Velocities(), v => Assert.True(v.Y < -1f, $"no pull at {v}"));
+    }
+
+    [Fact]
+    public void A_placed_character_waits_still_at_its_anchor_until_the_start_then_falls_from_its_made_pose()
+    {
+        var p = _f.P;
+        var made = p.MRigibodyPos!.ToArray();
+        var anchor = new Platform.Scenes.GameObject("Anchor").Transform;
+        anchor.Position = new Vector3(2, 4, 0);
+        _f.Mgr.InitPlayer(anchor);
+        _f.Seconds(1f);
+        for (int i = 0; i < _f.Bodies.Length; i++)
+            Assert.Equal(anchor.Position + made[i], _f.Bodies[i].Position);
+
+        _f.StartLevel();
+        _f.Seconds(0.3f);
+        Assert.All(_f.Velocities(), v => Assert.True(v.Y < -1f, $"not falling at {v}"));
     }
 
     [Fact]

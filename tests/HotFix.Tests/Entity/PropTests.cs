@@ -57,6 +57,7 @@ public sealed class PropTests : IDisposable
         _f.Seconds(1f);
         DataManager.SetGameFightState(GameFightState.GameRun);
         _f.Mgr.InitPlayer(At(0, 3));
+        _f.StartLevel();
         _f.Seconds(1.5f);
         Assert.Equal(1, touched);
 
@@ -65,6 +66,7 @@ public sealed class PropTests : IDisposable
         Assert.Equal(new Vector3(8, 0, 0), fork.Transform.Position);
         Assert.Equal(rotation, fork.Transform.Rotation);
         _f.Mgr.InitPlayer(At(8, 3));
+        _f.StartLevel();
         Assert.True(_f.Until(() => touched == 2, 2f));
     }
 

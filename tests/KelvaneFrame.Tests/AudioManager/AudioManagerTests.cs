@@ -300,7 +300,7 @@ public sealed class AudioManagerTests
         var store = new Platform.Assets.AssetStore(Path.Combine(root!, "assets"));
         var config = store.Load<GameAudioConfig>("GameConfig/GameAudioConfig");
         Assert.NotNull(config);
-        string[] ids = { "BGM", "Button", "Coin1", "Coin2", "Coin3", "Coin4", "Coin5", "XiangChangJump", "XiangChangDrop", "XiangChangFork", "Victory", "Fail", "Puding", "Machine", "Explosion" };
+        string[] ids = { "BGM", "Button", "Coin1", "Coin2", "Coin3", "Coin4", "Coin5", "XiangChangJump", "XiangChangDrop", "XiangChangFork", "Victory", "Fail", "Puding", "Machine", "Explosion", "BombWarn" };
         Assert.Equal(ids.Order(), config!.MAudioConfigs.Select(c => c.AudioName).Order());
         foreach (var c in config.MAudioConfigs)
         {

@@ -12,7 +12,7 @@ public static class Level01
         .Plant(-4.3f, 0f)
         .Anchor("Player_Ts", -2.6f, 0.3f)
         .Anchor("ForkBase_Ts", 3f, 0f)
-        .Spawner("BoomBirth_Ts", 0f)
+        .Spawner("BoomBirth_Ts", 3.3f)
         .SwipeHint("Level1_Objects/SwipeFinger_Go", -2.2f, 1.4f, 2.6f, 1.3f)
         .Coin(-0.6f, 2.2f).Coin(0.5f, 2.6f).Coin(1.6f, 2.2f);
 }

@@ -13,6 +13,6 @@ public static class Level02
         .Plant(-4.3f, 0f)
         .Anchor("ForkBase_Ts", 2.8f, 3.4f)
         .Anchor("Player_Ts", -2.6f, 0.3f)
-        .Spawner("BoomBirth_Ts", -0.5f)
+        .Spawner("BoomBirth_Ts", 3.3f)
         .Coin(-1.2f, 2.8f).Coin(0f, 4f).Coin(1.2f, 4.8f);
 }

@@ -13,6 +13,6 @@ public static class Level03
         .Plant(4.4f, 0f)
         .Anchor("ForkBase_Ts", 3f, 0f)
         .Anchor("Player_Ts", -3f, 0.3f)
-        .Spawner("BoomBirth_Ts", -2f)
+        .Spawner("BoomBirth_Ts", 0.7f)
         .Coin(-1.2f, 6.4f).Coin(0f, 7f).Coin(1.2f, 6.4f);
 }

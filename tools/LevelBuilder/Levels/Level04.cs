@@ -16,6 +16,6 @@ public static class Level04
         .Anchor("Level4Objects/Pudding_Ts", 3.95f, 0f)
         .Anchor("Player_Ts", -3f, 0.3f)
         .Anchor("ForkBase_Ts", 2.5f, 5.4f)
-        .Spawner("BoomBirth_Ts", -3.5f)
+        .Spawner("BoomBirth_Ts", 4.1f)
         .Coin(-0.6f, 3.4f).Coin(0.8f, 7f).Coin(3.95f, 4f);
 }

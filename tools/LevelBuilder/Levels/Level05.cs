@@ -17,6 +17,6 @@ public static class Level05
         .Anchor("LevelObjects/Pudding4_Ts", 3.7f, 11.6f)
         .Anchor("Player_Ts", -2.8f, 0.3f)
         .Anchor("ForkBase_Ts", -3.8f, 13.8f)
-        .Spawner("BoomBirth_Ts", 1.5f)
+        .Spawner("BoomBirth_Ts", 4.1f)
         .Coin(2.6f, 3f).Coin(0f, 7.5f).Coin(0f, 11f).Coin(-1.2f, 15f);
 }

@@ -16,6 +16,6 @@ public static class Level06
         .Anchor("Level6Objects/Pudding6_Ts", 1.7f, 16f, 180f)
         .Anchor("ForkBase_Ts", 4.6f, 6f)
         .Anchor("Player_Ts", -4.3f, 6.3f)
-        .Spawner("BoomBirth_Ts", -4.3f)
+        .Spawner("BoomBirth_Ts", 2.9f)
         .Coin(-2f, 8.2f).Coin(0f, 8.8f).Coin(2f, 8.2f).Coin(0f, 3.4f);
 }

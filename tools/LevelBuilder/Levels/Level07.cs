@@ -12,6 +12,6 @@ public static class Level07
         .Machine("Level7Objects/Toaster_Ts", -1.2f, 0f, -35f)
         .Anchor("Player_Ts", -3.2f, 7.3f)
         .Anchor("ForkBase_Ts", 3.6f, 0f)
-        .Spawner("BoomBirth_Ts", -3.5f)
+        .Spawner("BoomBirth_Ts", 0.7f)
         .Coin(-1.4f, 4f).Coin(0.5f, 5f).Coin(2.4f, 4.6f);
 }

@@ -18,7 +18,7 @@ public static class Level09
         .Machine("LevelObjects/toster_Ts", -1.7f, 0f, -35f)
         .Anchor("ForkBase_Ts", 4.3f, 3f)
         .Anchor("Player_Ts", -3.7f, 7.3f)
-        .Spawner("BoomBirth1_Ts", -4.6f)
-        .Spawner("BoomBirth2_Ts", 2f)
+        .Spawner("BoomBirth1_Ts", 2.9f)
+        .Spawner("BoomBirth2_Ts", 1.2f)
         .Coin(-0.4f, 4.2f).Coin(1.4f, 4.8f).Coin(4.3f, 6.6f);
 }

@@ -13,7 +13,7 @@ public static class Level10
         .Machine("LevelObjects/toster_Ts", -3.2f, 6.6f, -36f)
         .Anchor("Player_Ts", -3.8f, 0.3f)
         .Anchor("ForkBase_Ts", 4.1f, 0f)
-        .Spawner("BoomBirth1_Ts", -3f)
-        .Spawner("BoomBirth2_Ts", 3.5f)
+        .Spawner("BoomBirth1_Ts", 2.4f)
+        .Spawner("BoomBirth2_Ts", 0.7f)
         .Coin(-1.6f, 3.6f).Coin(-1.2f, 10.4f).Coin(3f, 11f);
 }

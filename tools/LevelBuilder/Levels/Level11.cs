@@ -11,6 +11,6 @@ public static class Level11
         .Anchor("LevelObjects/Saw_Ts", 0.2f, 0.95f)
         .Anchor("ForkBase_Ts", 3.2f, 0f)
         .Anchor("Player_Ts", -3f, 0.3f)
-        .Spawner("BoomBirth_Ts", -3.5f)
+        .Spawner("BoomBirth_Ts", 0.7f)
         .Coin(-1f, 3.4f).Coin(0.2f, 4f).Coin(1.4f, 3.4f);
 }

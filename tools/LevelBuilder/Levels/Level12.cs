@@ -12,6 +12,6 @@ public static class Level12
         .Anchor("LevelObjects/Saw_Ts", 0.2f, 4.2f)
         .Anchor("Player_Ts", -3.2f, 0.3f)
         .Anchor("ForkBase_Ts", 2.8f, 1.8f)
-        .Spawner("BoomBirth_Ts", -3.2f)
+        .Spawner("BoomBirth_Ts", 0.7f)
         .Coin(-1.6f, 1.2f).Coin(0.2f, 1.6f).Coin(1.6f, 2.4f);
 }

@@ -13,7 +13,7 @@ public static class Level13
         .Anchor("LevelObjects/Saw_Ts", 1.6f, 0.95f)
         .Anchor("ForkBase_Ts", 3.8f, 8.2f)
         .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -3.5f)
-        .Spawner("BoomBirth2_Ts", 0f)
+        .Spawner("BoomBirth1_Ts", 2.4f)
+        .Spawner("BoomBirth2_Ts", 0.7f)
         .Coin(-0.6f, 3.4f).Coin(0.6f, 6.6f).Coin(2.2f, 9.4f);
 }

@@ -16,7 +16,7 @@ public static class Level14
         .Anchor("LevelObjects/Saw_Ts", 2.4f, 0.95f)
         .Anchor("ForkBase_Ts", 4.4f, 9.4f)
         .Anchor("Player_Ts", -4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 0f)
-        .Spawner("BoomBirth2_Ts", -4.5f)
+        .Spawner("BoomBirth1_Ts", 2.9f)
+        .Spawner("BoomBirth2_Ts", 1.2f)
         .Coin(-1.6f, 4f).Coin(-1.2f, 10.4f).Coin(0.8f, 11.4f);
 }

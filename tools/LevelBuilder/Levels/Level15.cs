@@ -11,6 +11,6 @@ public static class Level15
         .Anchor("LevelObjects/Saw_Ts", 1.6f, 7.55f)
         .Anchor("Player_Ts", -3.6f, 0.3f)
         .Anchor("ForkBase_Ts", 4f, 6.6f)
-        .Spawner("BoomBirth_Ts", -3.2f)
+        .Spawner("BoomBirth_Ts", 2.4f)
         .Coin(-0.8f, 3.4f).Coin(0.8f, 10f).Coin(3.2f, 10.6f);
 }

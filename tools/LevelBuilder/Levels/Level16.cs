@@ -14,8 +14,8 @@ public static class Level16
         .Switch("LevelObjects/Button_Ts", -1f, 0f, LevelIds.Level16Door)
         .Anchor("ForkBase_Ts", 3.8f, 0f)
         .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -2.5f)
-        .Spawner("BoomBirth2_Ts", 1f)
-        .Spawner("BoomBirth3_Ts", 4f)
+        .Spawner("BoomBirth1_Ts", 2.4f)
+        .Spawner("BoomBirth2_Ts", 0.7f)
+        .Spawner("BoomBirth3_Ts", 3.3f)
         .Coin(-2.2f, 2f).Coin(-1f, 2.6f).Coin(0.4f, 1.4f);
 }

@@ -15,8 +15,8 @@ public static class Level17
         .Switch("LevelObjects/Button2_Ts", 1.6f, -0.2f, LevelIds.Level17DoorB)
         .Anchor("ForkBase_Ts", 4.9f, 0f)
         .Anchor("Player_Ts", -4.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -4.5f)
-        .Spawner("BoomBirth2_Ts", 1.5f)
-        .Spawner("BoomBirth3_Ts", 4f)
+        .Spawner("BoomBirth1_Ts", 3.4f)
+        .Spawner("BoomBirth2_Ts", 1.7f)
+        .Spawner("BoomBirth3_Ts", -0.0f)
         .Coin(-3.2f, 1.8f).Coin(1.6f, 1.2f).Coin(4.9f, 4.6f);
 }

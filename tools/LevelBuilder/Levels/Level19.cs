@@ -23,6 +23,6 @@ public static class Level19
         .Switch("LevelObjects/Button_Ts", -4.2f, 5.4f, LevelIds.Level19Saws)
         .Anchor("ForkBase_Ts", 4.3f, 9.4f)
         .Anchor("Player_Ts", -4f, 0.3f)
-        .Spawner("BoomBirth_Ts", -4.8f)
+        .Spawner("BoomBirth_Ts", -1.9f)
         .Coin(-4.2f, 7.4f).Coin(-1.8f, 4f).Coin(-0.4f, 8.4f);
 }

@@ -15,7 +15,7 @@ public static class Level20
         .Anchor("Construction/basketball_Ts", -3.6f, 6.5f)
         .Anchor("ForkBase_Ts", 3.6f, 0f)
         .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -1f)
-        .Spawner("BoomBirth2_Ts", 1.5f)
+        .Spawner("BoomBirth1_Ts", 1.2f)
+        .Spawner("BoomBirth2_Ts", 3.8f)
         .Coin(-1.2f, 5f).Coin(1.4f, 9f).Coin(3.6f, 7.5f);
 }
