@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Game.Tests.Replay;
 
 namespace Game.Tests;
 
@@ -10,23 +10,10 @@ public sealed class BootProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, true);
 
-    private static async Task<(int Code, string Out, string Err)> RunGame(string args, string? display = null)
-    {
-        var exe = typeof(Program).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet", $"exec \"{exe}\" {args}") { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (display != null) psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await p.WaitForExitAsync(timeout.Token);
-        return (p.ExitCode, await stdout, await stderr);
-    }
-
     [Fact]
     public async Task Command_line_process_exits_cleanly()
     {
-        var (code, _, stderr) = await RunGame($"--headless --frames 120 --data-dir \"{_data}\"");
+        var (code, _, stderr) = await GameProcess.Run($"--headless --frames 120 --data-dir \"{_data}\"");
         Assert.True(code == 0, stderr);
         // The boot lines always reach the log file; on the console only a debug build shows them.
         Assert.Contains("GameManager Start", File.ReadAllText(Path.Combine(_data, "game.log")));
@@ -36,7 +23,7 @@ public sealed class BootProcessTests : IDisposable
     public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_2()
     {
         // A display that is named but does not exist: raylib would crash on it.
-        var (code, stdout, stderr) = await RunGame($"--data-dir \"{_data}\"", display: ":97");
+        var (code, stdout, stderr) = await GameProcess.Run($"--data-dir \"{_data}\"", display: ":97");
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -49,7 +36,7 @@ public sealed class BootProcessTests : IDisposable
     {
         var file = Path.Combine(_data, "not-a-folder");
         File.WriteAllText(file, "x");
-        var (code, _, err) = await RunGame($"--headless --frames 10 --data-dir \"{file}\"");
+        var (code, _, err) = await GameProcess.Run($"--headless --frames 10 --data-dir \"{file}\"");
         Assert.Equal(2, code);
         Assert.Equal($"error: the data folder {file} cannot be used: it is a file, not a folder", err.Trim());
     }
@@ -58,7 +45,7 @@ public sealed class BootProcessTests : IDisposable
     public async Task Autoplay_whose_saves_cannot_be_written_says_not_saved_and_exits_1()
     {
         Directory.CreateDirectory(Path.Combine(_data, "prefs.json"));
-        var (code, stdout, err) = await RunGame($"--headless --autoplay --levels 1 --seed 1 --data-dir \"{_data}\"");
+        var (code, stdout, err) = await GameProcess.Run($"--headless --autoplay --levels 1 --seed 1 --data-dir \"{_data}\"");
         Assert.Equal(1, code);
         var last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Last(l => l.StartsWith("autoplay:"));
         Assert.StartsWith("autoplay: done, level 2, coins ", last);

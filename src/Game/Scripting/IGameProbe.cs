@@ -6,7 +6,7 @@ namespace Game.Scripting;
 public interface IGameProbe
 {
     /// <summary>The centre, in screen pixels from the bottom-left, of the UI element at a binder path of an open window.</summary>
-    bool TryLocate(string window, string path, out Vector2 pixel, out string error);
+    bool TryLocate(string window, string path, out Vector2 pixel, out string problem);
 
     /// <summary>One line: "state: fight=... level=... player=... windows=... coins=... saved=... skin=... stars=...".</summary>
     string DescribeState();

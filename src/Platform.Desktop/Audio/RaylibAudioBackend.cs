@@ -42,7 +42,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public bool HasDevice { get; }
 
-    public void Start(AudioSource source, AudioClip clip, float offsetSeconds)
+    public void StartSound(AudioSource source, AudioClip clip, float offsetSeconds)
     {
         if (!HasDevice || clip.SourceFile is null) return;
         var v = VoiceOf(source);
@@ -60,7 +60,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public void Stop(AudioSource source)
+    public void StopSound(AudioSource source)
     {
         if (source.BackendVoice is not Voice v) return;
         v.Active = false;
@@ -68,14 +68,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         if (v.HasAlias) Raylib.StopSound(v.Alias);
     }
 
-    public void Pause(AudioSource source)
+    public void PauseSound(AudioSource source)
     {
         if (source.BackendVoice is not Voice v) return;
         if (v.HasMusic) Raylib.PauseMusicStream(v.Music);
         if (v.HasAlias) Raylib.PauseSound(v.Alias);
     }
 
-    public void Resume(AudioSource source)
+    public void ResumeSound(AudioSource source)
     {
         if (source.BackendVoice is not Voice v) return;
         if (v.HasMusic) Raylib.ResumeMusicStream(v.Music);

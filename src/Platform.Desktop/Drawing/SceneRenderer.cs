@@ -168,12 +168,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         switch (cam.ClearFlags)
         {
-            case CameraClearFlags.SolidColor:
+            case CameraClearMode.SolidColor:
                 Raylib.BeginScissorMode(x, sh - y - h, w, h);
                 Raylib.ClearBackground(Colors.ToRaylib(cam.BackgroundColor));
                 Raylib.EndScissorMode();
                 break;
-            case CameraClearFlags.Depth:
+            case CameraClearMode.Depth:
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);

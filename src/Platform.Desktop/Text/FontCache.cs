@@ -21,6 +21,7 @@ internal sealed class FontCache : IDisposable
     private readonly string? _cacheFolder;
     private readonly Queue<int> _unsaved = new();
 
+    /// <param name="file">The font file (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised sizes are kept between runs (null: made every run).</param>
     public FontCache(string? file, string? cacheFolder = null)
     {

@@ -9,6 +9,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly string? _cacheFolder;
 
+    /// <param name="defaultFile">The font of texts that name none (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised font sizes are kept between runs (null: none).</param>
     public FontLibrary(string? defaultFile, string? cacheFolder = null)
     {

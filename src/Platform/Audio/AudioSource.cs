@@ -122,7 +122,7 @@ public sealed class AudioSource : Behaviour
         if (!_playing || _paused) return;
         _paused = true;
         _pausedAt = Now;
-        if (_backendStarted) Registry?.Backend.Pause(this);
+        if (_backendStarted) Registry?.Backend.PauseSound(this);
     }
 
     public void UnPause()
@@ -130,7 +130,7 @@ public sealed class AudioSource : Behaviour
         if (!_playing || !_paused) return;
         _paused = false;
         _startAt += Now - _pausedAt;
-        if (_backendStarted) Registry?.Backend.Resume(this);
+        if (_backendStarted) Registry?.Backend.ResumeSound(this);
     }
 
     private AudioRegistry? Registry => App.CurrentOrNull?.Service<AudioRegistry>();
@@ -140,7 +140,7 @@ public sealed class AudioSource : Behaviour
         bool was = _playing;
         _playing = false;
         _paused = false;
-        if (was && _backendStarted) Registry?.Backend.Stop(this);
+        if (was && _backendStarted) Registry?.Backend.StopSound(this);
         _backendStarted = false;
     }
 
@@ -157,7 +157,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!_playing || Clip is null)
         {
-            if (_backendStarted) backend.Stop(this);
+            if (_backendStarted) backend.StopSound(this);
             _backendStarted = false;
             return false;
         }
@@ -166,7 +166,7 @@ public sealed class AudioSource : Behaviour
         double elapsed = (now - _startAt) * Rate(_pitch);
         if (!Loop && elapsed >= Clip.Length)
         {
-            if (_backendStarted) backend.Stop(this);
+            if (_backendStarted) backend.StopSound(this);
             _backendStarted = false;
             _playing = false;
             return false;
@@ -175,7 +175,7 @@ public sealed class AudioSource : Behaviour
         {
             if (elapsed < 0) return true;
             float offset = Clip.Length > 0 ? (float)(elapsed % Clip.Length) : 0f;
-            backend.Start(this, Clip, offset);
+            backend.StartSound(this, Clip, offset);
             _backendStarted = true;
             _appliedVolume = -1f;
         }

@@ -53,7 +53,7 @@ public sealed class AudioSystem : IFrameSystem
 
     public void Shutdown()
     {
-        foreach (var s in _registry.Active) _registry.Backend.Stop(s);
+        foreach (var s in _registry.Active) _registry.Backend.StopSound(s);
         _registry.Active.Clear();
         _registry.Backend.Dispose();
     }

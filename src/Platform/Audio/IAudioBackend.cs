@@ -10,16 +10,16 @@ public interface IAudioBackend : IDisposable
     bool HasDevice { get; }
 
     /// <summary>Starts the source's clip now, <paramref name="offsetSeconds"/> into it.</summary>
-    void Start(AudioSource source, AudioClip clip, float offsetSeconds);
+    void StartSound(AudioSource source, AudioClip clip, float offsetSeconds);
 
-    void Stop(AudioSource source);
+    void StopSound(AudioSource source);
 
-    void Pause(AudioSource source);
+    void PauseSound(AudioSource source);
 
-    void Resume(AudioSource source);
+    void ResumeSound(AudioSource source);
 
     /// <summary>Volume (0 when muted), pitch and looping of a sounding source, whenever they change.</summary>
-    void Apply(AudioSource source, float volume, float pitch, bool loop);
+    void Apply(AudioSource source, float volume, float pitch, bool looping);
 
     /// <summary>Once per frame (streams refill here).</summary>
     void Update();

@@ -5,19 +5,19 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     public bool HasDevice => false;
 
-    public void Start(AudioSource source, AudioClip clip, float offsetSeconds)
+    public void StartSound(AudioSource source, AudioClip clip, float offsetSeconds)
     {
     }
 
-    public void Stop(AudioSource source)
+    public void StopSound(AudioSource source)
     {
     }
 
-    public void Pause(AudioSource source)
+    public void PauseSound(AudioSource source)
     {
     }
 
-    public void Resume(AudioSource source)
+    public void ResumeSound(AudioSource source)
     {
     }
 

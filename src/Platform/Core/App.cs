@@ -128,7 +128,7 @@ public sealed class App : IDisposable
     /// order of every callback, the contact callbacks after each physics step included, is written down once,
     /// in <see cref="Behaviour"/>'s summary.
     /// </summary>
-    public void Tick(float realFrameSeconds, in PointerFrame pointer = default, IReadOnlyList<Touch>? touches = null,
+    public void Tick(float realFrameSeconds, in PointerFrame pointerFrame = default, IReadOnlyList<Touch>? touches = null,
         Action? draw = null, float scroll = 0f, string? text = null)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(App));
@@ -136,7 +136,7 @@ public sealed class App : IDisposable
 
         Time.BeginFrame(realFrameSeconds);
         Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
-        Input.Apply(pointer, touches, scroll, text);
+        Input.Apply(pointerFrame, touches, scroll, text);
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
 
         int steps = FixedStepPlanner.Plan(ref Time.FixedAccumulator, Time.FrameDeltaTime, Time.FixedDeltaTime);

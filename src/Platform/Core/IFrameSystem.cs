@@ -15,7 +15,7 @@ public interface IFrameSystem
     }
 
     /// <summary>One fixed step, right after the behaviours' fixed updates (the physics step and its callbacks).</summary>
-    void FixedStep(float step)
+    void FixedStep(float seconds)
     {
     }
 

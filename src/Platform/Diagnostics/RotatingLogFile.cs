@@ -3,7 +3,7 @@ using System.Text;
 namespace Platform.Diagnostics;
 
 /// <summary>
-/// The log file with a size cap: once it passes <see cref="MaxBytes"/> it becomes "name.1" (replacing the
+/// The log file with a size cap: once it passes its cap (<see cref="DefaultMaxBytes"/> unless told) it becomes "name.1" (replacing the
 /// older one) and a new file starts, so the log keeps the latest lines and never holds more than twice the cap.
 /// </summary>
 internal sealed class RotatingLogFile : IDisposable

@@ -8,8 +8,8 @@ namespace Platform.Hosting;
 /// </summary>
 public interface IFrameDriver
 {
-    /// <summary>Called before each frame; change <paramref name="pointer"/> to inject input.</summary>
-    void BeforeFrame(App app, ref PointerFrame pointer);
+    /// <summary>Called before each frame; change <paramref name="pointerFrame"/> to inject input.</summary>
+    void BeforeFrame(App app, ref PointerFrame pointerFrame);
 
     /// <summary>
     /// The real duration to give the coming frame, or null to let the host decide (a replay plays the frame

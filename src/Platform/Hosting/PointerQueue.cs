@@ -19,6 +19,7 @@ public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Positi
 /// both arrived within one frame still make a click (a frame that goes down, then one that goes up). The window's
 /// events, the headless pointer and the script driver all feed it. Nothing allocates once the buffer has grown.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue: presses and releases leave in the order they came.")]
 public sealed class PointerQueue
 {
     private PointerEvent[] _ring = new PointerEvent[64];

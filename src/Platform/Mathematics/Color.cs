@@ -7,10 +7,12 @@ namespace Platform.Mathematics;
 [Serializable]
 public struct Color : IEquatable<Color>
 {
+#pragma warning disable IDE1006 // lower-case channels: the framework and the game use these names, and templates store them
     public float r;
     public float g;
     public float b;
     public float a;
+#pragma warning restore IDE1006
 
     public Color(float r, float g, float b, float a = 1f)
     {

@@ -7,6 +7,7 @@ namespace Platform.Mathematics;
 [Serializable]
 public struct Rect : IEquatable<Rect>
 {
+#pragma warning disable IDE1006 // lower-case members: the framework and the game use these names, and templates store them
     public float x;
     public float y;
     public float width;
@@ -28,6 +29,7 @@ public struct Rect : IEquatable<Rect>
     public readonly Vector2 max => new(x + width, y + height);
     public readonly Vector2 size => new(width, height);
     public readonly Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+#pragma warning restore IDE1006
 
     public static Rect MinMax(float xmin, float ymin, float xmax, float ymax) => new(xmin, ymin, xmax - xmin, ymax - ymin);
 

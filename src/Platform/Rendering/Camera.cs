@@ -6,7 +6,7 @@ using Platform.Scenes;
 namespace Platform.Rendering;
 
 /// <summary>What a camera clears its view to before drawing.</summary>
-public enum CameraClearFlags
+public enum CameraClearMode
 {
     SolidColor,
     Depth,
@@ -25,7 +25,7 @@ public sealed class Camera : Behaviour
     public float NearClipPlane = 0.3f;
     public float FarClipPlane = 1000f;
     public Color BackgroundColor = new(0.19f, 0.30f, 0.47f, 1f);
-    public CameraClearFlags ClearFlags = CameraClearFlags.SolidColor;
+    public CameraClearMode ClearFlags = CameraClearMode.SolidColor;
     /// <summary>Cameras draw in increasing depth.</summary>
     public float Depth;
     /// <summary>Viewport as a fraction of the screen (x, y, width, height).</summary>

@@ -31,12 +31,12 @@ public static class ScreenCapture
         int h = Math.Max(1, app.Screen.Height / r.DownSample);
         var c = Camera.Main?.BackgroundColor ?? Mathematics.Color.Black;
         var px = new byte[w * h * 4];
-        byte R = ToByte(c.r), G = ToByte(c.g), B = ToByte(c.b);
+        byte red = ToByte(c.r), green = ToByte(c.g), blue = ToByte(c.b);
         for (int i = 0; i < px.Length; i += 4)
         {
-            px[i] = R;
-            px[i + 1] = G;
-            px[i + 2] = B;
+            px[i] = red;
+            px[i + 1] = green;
+            px[i + 2] = blue;
             px[i + 3] = 255;
         }
         r.Complete(px, w, h);

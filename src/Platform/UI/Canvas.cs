@@ -16,9 +16,11 @@ namespace Platform.UI;
 [DisallowMultiple]
 public sealed class Canvas : Behaviour
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     [SerializeField] private int sortingOrder;
     [SerializeField] private Camera? worldCamera;
+    #pragma warning restore IDE1006
 
     private float _appliedScale = -1f;
     private int _appliedScreenVersion = -1;

@@ -9,10 +9,12 @@ namespace Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private float alpha = 1f;
     [SerializeField] private bool interactable = true;
     [SerializeField] private bool blocksRaycasts = true;
     [SerializeField] private bool ignoreParentGroups;
+    #pragma warning restore IDE1006
 
     /// <summary>Opacity of the group, 0 to 1.</summary>
     public float Alpha

@@ -10,11 +10,13 @@ namespace Platform.UI;
 [DisallowMultiple]
 public sealed class CanvasScaler : Component
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private CanvasScaleMode uiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
     [SerializeField] private float scaleFactor = 1f;
     [SerializeField] private Vector2 referenceResolution = new(720f, 1280f);
     [SerializeField] private ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
     [SerializeField] private float matchWidthOrHeight;
+    #pragma warning restore IDE1006
 
     public CanvasScaleMode UiScaleMode
     {

@@ -12,9 +12,11 @@ namespace Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private Color color = Color.White;
     [SerializeField] private bool raycastTarget = true;
     [SerializeField] private Material? material;
+    #pragma warning restore IDE1006
 
     /// <summary>Colour multiplied into the drawing by a selectable's transition (press tint); not saved.</summary>
     internal Color TintColor = Color.White;

@@ -11,6 +11,7 @@ namespace Platform.UI;
 /// </summary>
 public class Image : Graphic
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private Sprite? sprite;
     [SerializeField] private ImageType type = ImageType.Simple;
     [SerializeField] private bool preserveAspect;
@@ -19,6 +20,7 @@ public class Image : Graphic
     [SerializeField] private float fillAmount = 1f;
     [SerializeField] private int fillOrigin;
     [SerializeField] private float pixelsPerUnitMultiplier = 1f;
+    #pragma warning restore IDE1006
 
     public Sprite? Sprite
     {

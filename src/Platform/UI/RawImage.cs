@@ -7,8 +7,10 @@ namespace Platform.UI;
 /// <summary>Draws a texture (a render texture, a picture made in code) stretched over its rectangle.</summary>
 public class RawImage : Graphic
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private Texture2D? texture;
     [SerializeField] private Rect uvRect = new(0f, 0f, 1f, 1f);
+    #pragma warning restore IDE1006
 
     public Texture2D? Texture
     {

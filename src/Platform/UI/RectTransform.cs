@@ -16,11 +16,13 @@ namespace Platform.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private Vector2 anchorMin = new(0.5f, 0.5f);
     [SerializeField] private Vector2 anchorMax = new(0.5f, 0.5f);
     [SerializeField] private Vector2 anchoredPosition;
     [SerializeField] private Vector2 sizeDelta = new(100f, 100f);
     [SerializeField] private Vector2 pivot = new(0.5f, 0.5f);
+    #pragma warning restore IDE1006
 
     // What the last layout pass produced, to tell our own writes from the caller's and to skip
     // re-laying out children when this rectangle did not change.

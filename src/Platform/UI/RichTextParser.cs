@@ -36,7 +36,7 @@ internal static class RichTextParser
         ["teal"] = new Color(0f, 0.5f, 0.5f),
     };
 
-    [ThreadStatic] private static StringBuilder? t_sb;
+    [ThreadStatic] private static StringBuilder? s_builder;
 
     public static void Parse(string text, bool rich, float baseSize, List<TextRun> into)
     {
@@ -49,7 +49,7 @@ internal static class RichTextParser
         var sizes = new List<float>();
         var colors = new List<Color>();
         int bold = 0, italic = 0;
-        var sb = t_sb ??= new StringBuilder();
+        var sb = s_builder ??= new StringBuilder();
         sb.Clear();
 
         void Flush()

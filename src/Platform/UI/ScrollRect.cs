@@ -13,6 +13,7 @@ namespace Platform.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private RectTransform? content;
     [SerializeField] private RectTransform? viewport;
     [SerializeField] private bool horizontal = true;
@@ -22,6 +23,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     [SerializeField] private bool inertia = true;
     [SerializeField] private float decelerationRate = 0.135f;
     [SerializeField] private float scrollSensitivity = 40f;
+    #pragma warning restore IDE1006
 
     private Vector2 _velocity;
     private bool _dragging;

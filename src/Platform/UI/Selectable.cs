@@ -11,12 +11,14 @@ namespace Platform.UI;
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private bool interactable = true;
     [SerializeField] private Graphic? targetGraphic;
     [SerializeField] private SelectionTransition transition = SelectionTransition.ColorTint;
     [SerializeField] private Color normalColor = Color.White;
     [SerializeField] private Color pressedColor = new(200f / 255f, 200f / 255f, 200f / 255f, 1f);
     [SerializeField] private Color disabledColor = new(200f / 255f, 200f / 255f, 200f / 255f, 0.5f);
+    #pragma warning restore IDE1006
 
     private bool _groupsAllow = true;
 

@@ -16,6 +16,7 @@ public sealed class Text : Graphic
 {
     private static readonly Color s_defaultColor = new(50f / 255f, 50f / 255f, 50f / 255f, 1f);
 
+    #pragma warning disable IDE1006 // serialized under these names: the field names of the template files
     [SerializeField] private string text = string.Empty;
     [SerializeField] private FontAsset? font;
     [SerializeField] private int fontSize = 14;
@@ -24,6 +25,7 @@ public sealed class Text : Graphic
     [SerializeField] private TextAnchor alignment = TextAnchor.UpperLeft;
     [SerializeField] private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     [SerializeField] private VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    #pragma warning restore IDE1006
 
     private readonly List<TextRun> _runs = new();
     private readonly List<TextSegment> _segments = new();

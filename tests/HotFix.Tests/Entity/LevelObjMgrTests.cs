@@ -6,7 +6,7 @@ namespace HotFix.Tests.Entity;
 public sealed class LevelObjMgrTests : IDisposable
 {
     private readonly EntityFixture _f = new();
-    private LevelObjMgr _mgr => _f.Mgr;
+    private LevelObjMgr Mgr => _f.Mgr;
 
     public void Dispose() => _f.Dispose();
 
@@ -23,7 +23,7 @@ public sealed class LevelObjMgrTests : IDisposable
         var first = _f.Player(new Vector3(1, 2, 0));
         first.PlayerFail();
         _f.Seconds(1f);
-        _mgr.InitPlayer(At(-4, 3, 0.5f));
+        Mgr.InitPlayer(At(-4, 3, 0.5f));
         Assert.Same(first, PlayerController.Instance);
         Assert.True(first.GameObject.ActiveSelf);
         Assert.Equal(PlayerState.NormalState, first.State);
@@ -48,10 +48,10 @@ public sealed class LevelObjMgrTests : IDisposable
     public void Each_kind_is_made_anew_on_its_anchor_and_removed_with_the_level(string init, string name)
     {
         var method = typeof(LevelObjMgr).GetMethod(init)!;
-        method.Invoke(_mgr, new object[] { At(3, 4, 0.25f) });
-        method.Invoke(_mgr, new object[] { At(-3, 4) });
+        method.Invoke(Mgr, new object[] { At(3, 4, 0.25f) });
+        method.Invoke(Mgr, new object[] { At(-3, 4) });
         _f.Tick();
-        var made = new[] { _mgr.MToasterGo, _mgr.MPuddingGo, _mgr.MSawGo, _mgr.MDoors, _mgr.Level64door, _mgr.MBasketBall, _mgr.MBoomBirth }
+        var made = new[] { Mgr.MToasterGo, Mgr.MPuddingGo, Mgr.MSawGo, Mgr.MDoors, Mgr.Level64door, Mgr.MBasketBall, Mgr.MBoomBirth }
             .Single(l => l.Count > 0);
         Assert.Equal(2, made.Count);
         Assert.All(made, g => Assert.Equal(name, g.Name));
@@ -59,7 +59,7 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f), made[0].Transform.Rotation);
         var gone = made.ToList();
 
-        _mgr.Release();
+        Mgr.Release();
         _f.Tick();
         Assert.Empty(made);
         Assert.All(gone, g => Assert.True(g.IsDestroyed));
@@ -72,8 +72,8 @@ public sealed class LevelObjMgrTests : IDisposable
         _f.Floor(-0.3f);
         var player = _f.Player(Vector3.Zero);
         _f.Seconds(1f);
-        _mgr.InitSaw(At(20, 5));
-        _mgr.InitToaster(At(-20, 5));
+        Mgr.InitSaw(At(20, 5));
+        Mgr.InitToaster(At(-20, 5));
         _f.Seconds(1f);
         Assert.Equal(0, _f.Count("sound:Fail"));
         Assert.Equal(PlayerState.NormalState, player.State);
@@ -82,9 +82,9 @@ public sealed class LevelObjMgrTests : IDisposable
     [Fact]
     public void The_nets_make_nothing()
     {
-        _mgr.InitBasketBallNet(At(0, 0));
+        Mgr.InitBasketBallNet(At(0, 0));
         _f.Tick();
-        Assert.Empty(_mgr.MBasketBallNet);
+        Assert.Empty(Mgr.MBasketBallNet);
         Assert.Null(GameObject.Find("SceneTs")!.Transform.Find("football(Clone)"));
     }
 
@@ -93,10 +93,10 @@ public sealed class LevelObjMgrTests : IDisposable
     {
         var anchor = At(2, 0);
         anchor.GameObject.AddComponent<SwitchBtnSetting>().SwitchId = 110;
-        _mgr.InitSwitchBtn(anchor);
-        _mgr.InitSwitchBtn(At(5, 0));
+        Mgr.InitSwitchBtn(anchor);
+        Mgr.InitSwitchBtn(At(5, 0));
         _f.Tick();
-        var button = Assert.Single(_mgr.MSwitchBtn);
+        var button = Assert.Single(Mgr.MSwitchBtn);
         Assert.Equal(110, button.GetComponent<SwitchButton>()!.SwitchId);
         Assert.Contains(_f.Errors, e => e.Contains("has no SwitchBtnSetting", StringComparison.Ordinal));
     }
@@ -105,17 +105,17 @@ public sealed class LevelObjMgrTests : IDisposable
     public void Removing_the_saws_keeps_everything_else_and_the_player_and_fork_outlive_a_release()
     {
         _f.Player(new Vector3(0, 5, 0));
-        _mgr.InitFork(At(4, 0));
-        _mgr.InitSaw(At(10, 0));
-        _mgr.InitPuding(At(-10, 0));
+        Mgr.InitFork(At(4, 0));
+        Mgr.InitSaw(At(10, 0));
+        Mgr.InitPuding(At(-10, 0));
         _f.Tick();
-        var saw = _mgr.MSawGo[0];
-        _mgr.ReleaseSaw();
+        var saw = Mgr.MSawGo[0];
+        Mgr.ReleaseSaw();
         _f.Tick();
         Assert.True(saw.IsDestroyed);
-        Assert.Single(_mgr.MPuddingGo);
+        Assert.Single(Mgr.MPuddingGo);
 
-        _mgr.Release();
+        Mgr.Release();
         _f.Tick();
         Assert.NotNull(PlayerController.Instance);
         Assert.NotNull(FishBow.Instance);
@@ -124,9 +124,9 @@ public sealed class LevelObjMgrTests : IDisposable
     [Fact]
     public void Coin_sounds_climb_through_five_notes_and_start_again_for_each_level()
     {
-        for (int i = 0; i < 7; i++) _mgr.GetCoin();
-        _mgr.Release();
-        _mgr.GetCoin();
+        for (int i = 0; i < 7; i++) Mgr.GetCoin();
+        Mgr.Release();
+        Mgr.GetCoin();
         Assert.Equal(new[] { "Coin1", "Coin2", "Coin3", "Coin4", "Coin5", "Coin1", "Coin2", "Coin1" }, _f.Sounds);
     }
 }

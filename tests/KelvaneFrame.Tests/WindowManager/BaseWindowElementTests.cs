@@ -6,7 +6,9 @@ namespace KelvaneFrame.Tests;
 /// <summary>A binder written the way the generated ones are: root first, then each field from its path.</summary>
 internal sealed class ShopLikeElement : BaseWindowElement
 {
+#pragma warning disable IDE1006 // named like the generated binders' root field
     public GameObject? gameobject;
+#pragma warning restore IDE1006
     public Button? Close_Btn;
     public Text? CoinNum_Txt;
     public Image? ShowIcon_Img;

@@ -174,10 +174,10 @@ public sealed class AudioSourceTests
         public List<string> Calls { get; } = new();
         public int Updates { get; private set; }
         public bool HasDevice => true;
-        public void Start(AudioSource source, AudioClip clip, float offsetSeconds) => Calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"start {offsetSeconds:F1}"));
-        public void Stop(AudioSource source) => Calls.Add("stop");
-        public void Pause(AudioSource source) => Calls.Add("pause");
-        public void Resume(AudioSource source) => Calls.Add("resume");
+        public void StartSound(AudioSource source, AudioClip clip, float offsetSeconds) => Calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"start {offsetSeconds:F1}"));
+        public void StopSound(AudioSource source) => Calls.Add("stop");
+        public void PauseSound(AudioSource source) => Calls.Add("pause");
+        public void ResumeSound(AudioSource source) => Calls.Add("resume");
         public void Apply(AudioSource source, float volume, float pitch, bool loop) => Calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"apply {volume:F2} {pitch:F2} {loop}"));
         public void Update() => Updates++;
         public void Dispose()
