@@ -38,7 +38,7 @@ public sealed class PauseScriptTests : IDisposable
     }
 
     [Fact]
-    public void M_mutes_music_and_sounds_the_pause_screen_shows_it_and_the_next_run_keeps_it()
+    public void The_m_key_mutes_music_and_sounds_the_pause_screen_shows_it_and_the_next_run_keeps_it()
     {
         var first = ScriptRun.Run(_data, "en", null, "wait 2", "tap MainWindow/StartGame_Btn", "wait 0.5", "key Escape", "wait 0.2", "key M", "wait 0.2", "texts", "quit");
         var pause = Assert.Single(ScriptRun.Lines(first, "texts: PauseWindow:"));
