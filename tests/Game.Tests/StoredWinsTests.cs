@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Game.Tests;
 
-/// <summary>Every level stays winnable: the stored wins, replayed by the autoplayer from level 1, win all 21 in order.</summary>
+/// <summary>
+/// Every level stays winnable: the stored wins, replayed by the autoplayer from level 1, win all 21 in order; and the
+/// win it keeps of each level replays to the same frame.
+/// </summary>
 [Collection(nameof(StoredWinsTests))]
 public sealed class StoredWinsTests : IDisposable
 {
@@ -29,5 +32,22 @@ public sealed class StoredWinsTests : IDisposable
         Assert.True(expected.SequenceEqual(lines.Take(21)), string.Join("\n", lines) + "\n" + await stderr);
         Assert.StartsWith("autoplay: done, saved level 22", lines.Last());
         Assert.Equal(0, p.ExitCode);
+
+        // The run kept each level's win; each plays back headless to its win at its recorded frame, although all but
+        // the first were entered after another level and each replay boots straight into its own.
+        var replays = Enumerable.Range(1, 21).Select(n => HotFix.ReplayRecorder.KeptPath(_data, n)).ToList();
+        Assert.All(replays, r => Assert.True(File.Exists(r), $"{r} was not kept"));
+        var results = new List<(string Replay, int Exit, string Out)>();
+        foreach (var chunk in replays.Chunk(4))
+        {
+            var runs = chunk.Select(async r => (r, await Replay.GameProcess.Run($"--headless --replay \"{r}\""))).ToList();
+            foreach (var run in runs)
+            {
+                var (r, (exit, output, err)) = await run;
+                results.Add((r, exit, output + err));
+            }
+        }
+        var wrong = results.Where(x => x.Exit != 0 || !x.Out.Contains("as recorded")).Select(x => $"{Path.GetFileName(x.Replay)}: {x.Out.Trim()}").ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 }

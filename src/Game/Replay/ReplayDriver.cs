@@ -61,7 +61,13 @@ public sealed class ReplayDriver : IFrameDriver
     {
         if (_endedAt >= 0) return;
         int f = ComingFrame(app);
-        if (f >= 1 && !_noticeHidden) HideAgeNotice();
+        if (f >= 1 && !_noticeHidden)
+        {
+            HideAgeNotice();
+            // The presses are pixels of the recorded window; in another size the screens stand elsewhere.
+            if (app.Screen.Width != _replay.ScreenWidth || app.Screen.Height != _replay.ScreenHeight)
+                _out.WriteLine($"replay: the window is {app.Screen.Width}x{app.Screen.Height} but the replay was recorded at {_replay.ScreenWidth}x{_replay.ScreenHeight}; it may end otherwise");
+        }
         bool down = false, up = false;
         var at = pointer.Position;
         while (_next < _replay.Presses.Count && _replay.Presses[_next].Frame == f)

@@ -23,7 +23,7 @@ public sealed class DataLevelBest : DataBase
     public LevelAttempt Attempt { get; } = new();
 
     /// <summary>The last won attempt (for the success screen); null before the first win of the run.</summary>
-    public LevelWin? LastWin { get; private set; }
+    public WonAttempt? LastWin { get; private set; }
 
     public override void OnCreate()
     {
@@ -47,7 +47,7 @@ public sealed class DataLevelBest : DataBase
     public int Par(int level) => (_pars ??= LevelPars.Load()).Par(level);
 
     /// <summary>Scores the attempt's win and keeps what beats the stored best.</summary>
-    public LevelWin Record(int level, int swipes, float seconds)
+    public WonAttempt Record(int level, int swipes, float seconds)
     {
         int stars = LevelStars.For(swipes, Par(level));
         bool known = _best.TryGetValue(level, out var b);
@@ -57,7 +57,7 @@ public sealed class DataLevelBest : DataBase
         if (known && swipes < b!.MSwipes) b.MSwipes = swipes;
         if (known && seconds < b!.MSeconds) b.MSeconds = seconds;
         Save();
-        var win = new LevelWin(level, stars, swipes, seconds, newStars);
+        var win = new WonAttempt(level, stars, swipes, seconds, newStars);
         LastWin = win;
         return win;
     }

@@ -19,12 +19,14 @@ public sealed class Baskert : Behaviour
     public float MSetVelocity = 55f;
 
     // Game time of the last push.
-    private float _timer;
+    private double _timer;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!BodyParts.Is(other)) return;
-        float now = Time.TimeSinceStart;
+        // In double: a float of the game time loses the fractions that decide this test after a few minutes of
+        // play, so whether a push went through would depend on how long the game had run (replays would drift).
+        double now = Time.TimeSinceStartAsDouble;
         if (now - _timer < PushInterval) return;
         _timer = now;
         if (_am != null) _am.Play();

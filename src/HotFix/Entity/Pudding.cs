@@ -17,14 +17,16 @@ public sealed class Pudding : Behaviour
     private InoutBackScaleAnimation? _animeTool;
 
     // Game time of the last bounce.
-    private float _timer;
+    private double _timer;
 
     protected override void Start() => _animeTool = GetComponent<InoutBackScaleAnimation>();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!BodyParts.Is(other)) return;
-        float now = Time.TimeSinceStart;
+        // In double: a float of the game time loses the fractions that decide this test after a few minutes of
+        // play, so whether a bounce went through would depend on how long the game had run (replays would drift).
+        double now = Time.TimeSinceStartAsDouble;
         if (now - _timer <= BounceInterval) return;
         _timer = now;
         if (_animeTool != null) _animeTool.AnimateScale();

@@ -5,8 +5,8 @@ namespace HotFix;
 
 /// <summary>
 /// Reads templates ahead of need, one per frame while a level is shown: every object a level may place,
-/// then the next level, so that entering a level or spawning a bomb never waits for a file to be parsed.
-/// A template is read once per run; asking again costs a lookup.
+/// then the next level, then (once per run) every other level, so that entering any level or spawning a bomb
+/// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -22,6 +22,7 @@ public static class TemplateWarmer
 
     private static readonly Queue<string> s_queue = new();
     private static bool s_scheduled;
+    private static bool s_allLevelsQueued;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => FloderConfig.LevelPrefabFloder + "Level" + level + ".prefab";
@@ -31,6 +32,12 @@ public static class TemplateWarmer
     {
         foreach (var path in s_entities) s_queue.Enqueue(path);
         if (level >= 1 && level < DataGameLevel.LevelCount) s_queue.Enqueue(LevelPath(level + 1));
+        if (!s_allLevelsQueued)
+        {
+            // The level select can open any of them.
+            s_allLevelsQueued = true;
+            for (int i = 1; i <= DataGameLevel.LevelCount; i++) s_queue.Enqueue(LevelPath(i));
+        }
         Schedule();
     }
 
@@ -39,6 +46,7 @@ public static class TemplateWarmer
     {
         s_queue.Clear();
         s_scheduled = false;
+        s_allLevelsQueued = false;
     }
 
     private static void Schedule()

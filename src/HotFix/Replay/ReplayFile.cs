@@ -68,8 +68,8 @@ public sealed class ReplayFile
     public void AddFrameTime(float seconds)
     {
         int last = FrameTimes.Count - 1;
-        if (last >= 0 && FrameTimes[last].Seconds == seconds) FrameTimes[last].Count++;
-        else FrameTimes.Add(new ReplayFrameRun { Count = 1, Seconds = seconds });
+        if (last >= 0 && FrameTimes[last].Seconds == seconds) FrameTimes[last] = FrameTimes[last] with { Count = FrameTimes[last].Count + 1 };
+        else FrameTimes.Add(new ReplayFrameRun(1, seconds));
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, s_json) + "\n";
@@ -110,7 +110,7 @@ public sealed class ReplayFile
         if (ScreenWidth <= 0 || ScreenHeight <= 0) return "the replay has no window size";
         if (FrameTimes == null || Presses == null) return "the replay has no frames";
         foreach (var run in FrameTimes)
-            if (run == null || run.Count <= 0 || !float.IsFinite(run.Seconds) || run.Seconds < 0f) return "the replay has a broken frame time";
+            if (run.Count <= 0 || !float.IsFinite(run.Seconds) || run.Seconds < 0f) return "the replay has a broken frame time";
         int frames = FrameCount;
         if (Outcome != ReplayOutcome.None && (EndFrame < 0 || EndFrame >= frames)) return $"the replay ends at frame {EndFrame} but holds {frames} frames";
         int previous = 0;

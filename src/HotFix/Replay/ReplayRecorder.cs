@@ -5,10 +5,10 @@ using Platform.Diagnostics;
 namespace HotFix;
 
 /// <summary>
-/// Records every attempt: on entering a level it draws the attempt's seed and reseeds the random numbers with it,
-/// notes the skin, the window and the physics steps' phase, then keeps each frame's duration and each press and
-/// release until the attempt is won or lost. The last win of each level is kept in the data folder
-/// (<see cref="Folder"/>/level07.json). A playback hands in the recorded seed and phase instead.
+/// Records every attempt: on entering a level it notes the seed the level's random numbers start from, the skin,
+/// the window and the physics steps' phase, then keeps each frame's duration and each press and release until the
+/// attempt is won or lost. The last win of each level is kept in the data folder (<see cref="Folder"/>/level07.json).
+/// A playback hands in the recorded seed and phase instead.
 /// </summary>
 public sealed class ReplayRecorder
 {
@@ -16,6 +16,8 @@ public sealed class ReplayRecorder
 
     /// <summary>Folder of the kept wins, inside the data folder.</summary>
     public const string Folder = "replays";
+
+    private const int FrameRunCapacity = 4096;
 
     private static ReplayRecorder? s_instance;
     private static ReplayFile? s_pendingPlayback;
@@ -34,12 +36,6 @@ public sealed class ReplayRecorder
 
     /// <summary>Frames since the current attempt's level was entered.</summary>
     public int AttemptFrame => Time.FrameCount - _entryFrame;
-
-    /// <summary>Where the last kept win was written, if any.</summary>
-    public string? LastSaved { get; private set; }
-
-    /// <summary>Raised when an attempt ends, after it was kept (when won).</summary>
-    public event Action<ReplayFile>? AttemptEnded;
 
     /// <summary>Makes the recorder and lets it hear the levels' entries and ends.</summary>
     public static ReplayRecorder Install()
@@ -101,7 +97,9 @@ public sealed class ReplayRecorder
             ScreenHeight = app.Screen.Height,
             FixedBacklog = app.Time.FixedBacklog,
         };
+        // Room for a long attempt up front: the frames of a window rarely last exactly alike, so each may need its own entry.
         _attempt.Presses.Capacity = 64;
+        _attempt.FrameTimes.Capacity = FrameRunCapacity;
         _attempt.AddFrameTime(app.Time.UnscaledDeltaTime);
         _recording = true;
         _keep = playback == null;
@@ -120,7 +118,6 @@ public sealed class ReplayRecorder
         _attempt.EndFrame = AttemptFrame;
         _attempt.Swipes = DataManager.GetDataByDataType<DataLevelBest>()?.Attempt.Swipes ?? 0;
         if (outcome == ReplayOutcome.Won && _keep) Keep(_attempt);
-        AttemptEnded?.Invoke(_attempt);
     }
 
     // Written beside and renamed over the old one, so a crash mid-write never leaves half a replay.
@@ -133,7 +130,6 @@ public sealed class ReplayRecorder
             var temp = path + ".tmp";
             File.WriteAllText(temp, replay.ToJson());
             File.Move(temp, path, overwrite: true);
-            LastSaved = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,7 +34,7 @@ public sealed class ReplayFileTests
         new object[] { (Action<ReplayFile>)(r => r.Level = 22), "level 22" },
         new object[] { (Action<ReplayFile>)(r => r.ScreenWidth = 0), "window size" },
         new object[] { (Action<ReplayFile>)(r => r.EndFrame = 9), "ends at frame 9" },
-        new object[] { (Action<ReplayFile>)(r => r.FrameTimes[1].Seconds = -1f), "broken frame time" },
+        new object[] { (Action<ReplayFile>)(r => r.FrameTimes[1] = new ReplayFrameRun(1, -1f)), "broken frame time" },
         new object[] { (Action<ReplayFile>)(r => r.Presses.Reverse()), "broken press" },
         new object[] { (Action<ReplayFile>)(r => r.Presses.Add(new ReplayPress(5, true, 1, 1))), "broken press at frame 5" },
     };

@@ -41,6 +41,19 @@ public sealed class ReplayPlaybackTests : IDisposable
         Assert.Contains($"replay: level {level} won at frame {replay.EndFrame}, as recorded", output);
     }
 
+    [DisplayFact]
+    public async Task A_kept_win_plays_back_in_a_window_to_the_same_frame()
+    {
+        var kept = await Record(4, 4, 21);
+        var replay = ReplayFile.Parse(File.ReadAllText(kept), out _)!;
+        // The window opens at the recorded size and gives each frame its recorded time, whatever the display's pace.
+        var shot = Path.Combine(_data, "replay.png");
+        var (exit, output, err) = await GameProcess.Run($"--replay \"{kept}\" --msaa off --screenshot \"{shot}\"");
+        Assert.True(exit == 0, output + err);
+        Assert.Contains($"replay: level 4 won at frame {replay.EndFrame}, as recorded", output);
+        Assert.True(File.Exists(shot));
+    }
+
     [Fact]
     public async Task A_replay_keeps_the_progress_it_was_played_at()
     {

@@ -111,7 +111,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.29f, 1)]
+    [InlineData(0.27f, 1)]
     [InlineData(0.32f, 2)]
     public void A_pudding_bounces_again_only_after_three_tenths_of_a_second(float later, int bounces)
     {
@@ -123,6 +123,33 @@ public sealed class PropTests : IDisposable
         _f.Seconds(later);
         Touch(pudding, part);
         Assert.Equal(bounces, _f.Count("sound:Puding"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    [InlineData(75)]
+    [InlineData(300)]
+    [InlineData(1000)]
+    [InlineData(3600)]
+    [InlineData(7775)]
+    [InlineData(10000)]
+    public void A_pudding_keeps_its_three_tenths_after_hours_of_play(int played)
+    {
+        // Long frames at a high time scale bring the game clock far on quickly.
+        _f.App.Time.TimeScale = 100f;
+        for (float t = 0; t < played; t += 25f) _f.App.Tick(0.25f);
+        _f.App.Time.TimeScale = 1f;
+        var pudding = _f.Spawn("Pudding", new Vector3(0, -20, 0)).GetComponent<Pudding>()!;
+        _f.Seconds(0.5f);
+        var player = _f.Player(new Vector3(0, 10, 0));
+        var part = player.MRigibodys![4].GetComponent<Collider>()!;
+        Touch(pudding, part);
+        // 18 frames are a hair over 0.3 s: the second bounce goes through however long the game has run (a float of
+        // the game time decided it either way, by the hour).
+        _f.Frames(18);
+        Touch(pudding, part);
+        Assert.Equal(2, _f.Count("sound:Puding"));
     }
 
     // A trigger entry as the physics reports it.

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Game.Autoplay;
+using Platform.Diagnostics;
+using Platform.Hosting;
+
+namespace EndlessSoak;
+
+/// <summary>
+/// Endless play for a long time: the autoplayer from a save at level 22 (levels drawn at random), headless, with
+/// the process's memory sampled every 250 attempts. Losses do not stop it, so a run always lasts its length; the
+/// summary says how many were lost, the longest run of losses (the autoplayer itself gives up at 3), the log's
+/// errors and warnings, and whether memory stayed flat (mean of the last quarter of samples within 10% of the first).
+/// <code>dotnet run -c Release --project bench/EndlessSoak -- [attempts=10000] [seed=1]</code>
+/// </summary>
+public static class Program
+{
+    private const int SampleEvery = 250;
+    private const double FlatWithin = 0.10;
+
+    public static int Main(string[] args)
+    {
+        int attempts = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+        string seed = args.Length > 1 ? args[1] : "1";
+        var data = Directory.CreateTempSubdirectory("endless-soak-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"XiangChangeLevel\":{\"int\":22}}");
+            return Soak(attempts, seed, data);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private static int Soak(int attempts, string seed, string data)
+    {
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", seed }, out var error)
+            ?? throw new ArgumentException(error);
+        using var app = Game.Program.CreateApp(cmd, headless: true);
+        app.LoadScene(Game.Program.BootScene);
+        var book = WinBook.Load(app.Assets, out var why) ?? throw new InvalidOperationException(why);
+        var lines = new StringWriter();
+        var driver = new AutoplayDriver(new HotFixGame(), Game.Scripting.GameProbe.Create(), book, lines,
+            new AutoplayOptions { Levels = attempts, MaxLossesInARow = int.MaxValue });
+        var rss = new List<long>();
+        int played = 0, won = 0, lostInARow = 0, mostLostInARow = 0;
+        driver.LevelEnded += (_, state, _) =>
+        {
+            played++;
+            if (state == AttemptState.Won)
+            {
+                won++;
+                lostInARow = 0;
+            }
+            else
+            {
+                mostLostInARow = Math.Max(mostLostInARow, ++lostInARow);
+            }
+            if (played % SampleEvery == 0) rss.Add(Environment.WorkingSet / 1024);
+        };
+        var options = new HostOptions();
+        options.Drivers.Add(driver);
+        int exit = HeadlessHost.Run(app, options);
+
+        int quarter = Math.Max(1, rss.Count / 4);
+        double first = rss.Take(quarter).DefaultIfEmpty().Average();
+        double last = rss.Skip(rss.Count - quarter).DefaultIfEmpty().Average();
+        bool flat = first > 0 && Math.Abs(last - first) <= FlatWithin * first;
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"soak: attempts={played} won={won} lost={played - won} most_lost_in_a_row={mostLostInARow} errors={Log.Hub.ErrorCount} warnings={Log.Hub.WarningCount}"));
+        Console.WriteLine(string.Create(c, $"soak: rss_kb first_quarter={first:0} last_quarter={last:0} change={(first > 0 ? (last - first) / first * 100 : 0):+0.0;-0.0}% samples={rss.Count} flat={(flat ? "yes" : "no")}"));
+        Console.WriteLine("soak: " + lines.ToString().Trim().Split('\n')[^1]);
+        return exit == 0 && flat && Log.Hub.ErrorCount == 0 && mostLostInARow < 3 ? 0 : 1;
+    }
+}
