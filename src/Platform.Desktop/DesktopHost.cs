@@ -132,7 +132,7 @@ internal sealed class DesktopSession : IDisposable
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
         _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
         var text = new TextPainter(_counts);
-        _scene = new SceneRenderer(_textures, _counts);
+        _scene = new SceneRenderer(_textures, _counts, backdrop: !_msaa && desktop.Backdrop);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
         _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
         UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);

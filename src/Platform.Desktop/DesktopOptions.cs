@@ -22,6 +22,9 @@ public sealed class DesktopOptions
     /// </summary>
     public bool? Msaa { get; set; }
 
+    /// <summary>Keeps the still part of the scene in an image between frames (only without multisampling).</summary>
+    public bool Backdrop { get; set; } = true;
+
     /// <summary>Waits for the display between frames (never in a bench run).</summary>
     public bool VSync { get; set; } = true;
 

@@ -44,10 +44,28 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawCounts _counts;
 
-    public SceneRenderer(TextureCache textures, DrawCounts counts)
+    // What a camera pass draws: everything; only the still meshes (into the backdrop image); or everything
+    // over the backdrop image, the still meshes then only into depth.
+    private enum Pass
+    {
+        All,
+        Still,
+        OverBackdrop,
+    }
+
+    private readonly BackdropCache? _backdrop;
+    private readonly Action<PCamera, int, int> _drawStill;
+    private RenderRegistry? _registry;
+    private Pass _pass;
+    private RenderTexture2D _backdropImage;
+
+    // With backdrop, the still part of the scene is kept in an image (for a renderer without multisampling).
+    public SceneRenderer(TextureCache textures, DrawCounts counts, bool backdrop = false)
     {
         _textures = textures;
         _counts = counts;
+        if (backdrop) _backdrop = new BackdropCache();
+        _drawStill = DrawStill;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _dot = MakeDot(32);
@@ -101,12 +119,38 @@ internal sealed class SceneRenderer : IDisposable
             DrawCamera(_cameras[i], registry, target.Width, target.Height);
             Raylib.EndTextureMode();
         }
+        _registry = registry;
+        _backdrop?.Update(registry);
+        int onScreen = 0;
+        for (int i = 0; i < count; i++)
+            if (_cameras[i].TargetTexture is null) onScreen++;
         for (int i = 0; i < count; i++)
         {
-            if (_cameras[i].TargetTexture != null) continue;
-            DrawCamera(_cameras[i], registry, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var cam = _cameras[i];
+            if (cam.TargetTexture != null) continue;
+            int sw = Raylib.GetRenderWidth(), sh = Raylib.GetRenderHeight();
+            if (onScreen == 1 && _backdrop is not null && WholeWindow(cam) && _backdrop.TryGet(cam, registry, sw, sh, _drawStill, out _backdropImage))
+            {
+                _pass = Pass.OverBackdrop;
+                DrawCamera(cam, registry, sw, sh);
+                _pass = Pass.All;
+            }
+            else
+            {
+                DrawCamera(cam, registry, sw, sh);
+            }
         }
         Array.Clear(_cameras, 0, count);
+    }
+
+    private static bool WholeWindow(PCamera cam) =>
+        cam.ClearFlags == CameraClearMode.SolidColor && cam.Viewport.x == 0 && cam.Viewport.y == 0 && cam.Viewport.width == 1 && cam.Viewport.height == 1;
+
+    private void DrawStill(PCamera cam, int width, int height)
+    {
+        _pass = Pass.Still;
+        DrawCamera(cam, _registry!, width, height);
+        _pass = Pass.All;
     }
 
     private int SortCameras(IReadOnlyList<PCamera> all)
@@ -134,7 +178,8 @@ internal sealed class SceneRenderer : IDisposable
         int x = (int)(vp.x * sw), y = (int)(vp.y * sh), w = Math.Max(1, (int)(vp.width * sw)), h = Math.Max(1, (int)(vp.height * sh));
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Clear(cam, x, y, w, h, sh);
+        if (_pass == Pass.OverBackdrop) ShowBackdrop(w, h);
+        else Clear(cam, x, y, w, h, sh);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -148,9 +193,16 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLights(registry, cam.Transform.Position);
         DrawOpaque(registry, cam.Transform.Position);
-        DrawTransparent();
-        DrawParticles(registry, cam);
-        DrawLines(registry, cam);
+        if (_pass != Pass.Still)
+        {
+            DrawTransparent();
+            DrawParticles(registry, cam);
+            DrawLines(registry, cam);
+        }
+        else
+        {
+            _transparentCount = 0;
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -162,6 +214,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    // The backdrop image in place of clearing (it holds the clear colour and the still meshes), then a clear of depth only.
+    private void ShowBackdrop(int w, int h)
+    {
+        Rlgl.DisableColorBlend();
+        var t = _backdropImage.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void Clear(PCamera cam, int x, int y, int w, int h, int sh)
@@ -260,10 +325,22 @@ internal sealed class SceneRenderer : IDisposable
             else Queue(ref _opaque, ref _opaqueCount, t, mesh, Matrix4x4.Identity, eye);
         }
         SortByDistance(_opaque, _opaqueCount, nearFirst: true);
+        if (_pass == Pass.OverBackdrop)
+        {
+            // The still meshes are in the image already: only their depth, so moving things can pass behind.
+            Rlgl.ColorMask(false, false, false, false);
+            for (int i = 0; i < _opaqueCount; i++)
+            {
+                ref var q = ref _opaque[i];
+                if (_backdrop!.IsStill(q.Renderer)) DrawMesh(q.Mesh, q.Renderer.SharedMaterial, q.Model);
+            }
+            Rlgl.ColorMask(true, true, true, true);
+        }
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var q = ref _opaque[i];
-            DrawMesh(q.Mesh, q.Renderer.SharedMaterial, q.Model);
+            bool still = _pass != Pass.All && _backdrop!.IsStill(q.Renderer);
+            if (_pass == Pass.Still ? still : !still) DrawMesh(q.Mesh, q.Renderer.SharedMaterial, q.Model);
         }
         Array.Clear(_opaque, 0, _opaqueCount);
     }
@@ -330,7 +407,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(model));
         if (twoSided) Rlgl.EnableBackfaceCulling();
         DrawnMeshes++;
-        _counts.AddMesh(mesh.Primitive);
+        if (_pass != Pass.Still) _counts.AddMesh(mesh.Primitive);
     }
 
     private void DrawParticles(RenderRegistry registry, PCamera cam)
@@ -447,6 +524,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _backdrop?.Dispose();
         Raylib.UnloadTexture(_dot);
         if (_shader.Valid) _shader.Dispose();
     }
