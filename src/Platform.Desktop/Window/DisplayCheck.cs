@@ -34,7 +34,17 @@ public static class DisplayCheck
     public static bool Available => Problem() is null;
 
     private static string Advice(string why) =>
-        $"no display ({why}): run the game in a desktop session, under a virtual screen (xvfb-run -a dotnet run --project src/Game), or without a window with --headless";
+        $"no display ({why}): run the game in a desktop session, under a virtual screen (xvfb-run -a {LaunchCommand()}), or without a window with --headless";
+
+    // A published build is started as itself; from a clone the game runs through the SDK.
+    private static string LaunchCommand()
+    {
+        var path = Environment.ProcessPath;
+        var name = path is null ? "" : Path.GetFileNameWithoutExtension(path);
+        return name.Length == 0 || name.Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+            ? "dotnet run --project src/Game"
+            : path!;
+    }
 
     // The name is passed on: the process's own environment may differ from what .NET reports after a change.
     private static bool CanOpen(string display)
