@@ -9,7 +9,8 @@ namespace EndlessSoak;
 /// Endless play for a long time: the autoplayer from a save at level 22 (levels drawn at random), headless, with
 /// the process's memory sampled every 250 attempts. Losses do not stop it, so a run always lasts its length; the
 /// summary says how many were lost, the longest run of losses (the autoplayer itself gives up at 3), the log's
-/// errors and warnings, and whether memory stayed flat (mean of the last quarter of samples within 10% of the first).
+/// errors and warnings, and whether memory stayed flat: the mean of the last quarter of samples within 10% of the
+/// first, for the process's resident memory and for the managed heap after a full collection (what a leak grows).
 /// <code>dotnet run -c Release --project bench/EndlessSoak -- [attempts=10000] [seed=1]</code>
 /// </summary>
 public static class Program
@@ -44,6 +45,7 @@ public static class Program
         var driver = new AutoplayDriver(new HotFixGame(), Game.Scripting.GameProbe.Create(), book, lines,
             new AutoplayOptions { Levels = attempts, MaxLossesInARow = int.MaxValue });
         var rss = new List<long>();
+        var heap = new List<long>();
         int played = 0, won = 0, lostInARow = 0, mostLostInARow = 0;
         driver.LevelEnded += (_, state, _) =>
         {
@@ -57,20 +59,31 @@ public static class Program
             {
                 mostLostInARow = Math.Max(mostLostInARow, ++lostInARow);
             }
-            if (played % SampleEvery == 0) rss.Add(Environment.WorkingSet / 1024);
+            if (played % SampleEvery != 0) return;
+            rss.Add(Environment.WorkingSet / 1024);
+            heap.Add(GC.GetTotalMemory(forceFullCollection: true) / 1024);
         };
         var options = new HostOptions();
         options.Drivers.Add(driver);
         int exit = HeadlessHost.Run(app, options);
 
-        int quarter = Math.Max(1, rss.Count / 4);
-        double first = rss.Take(quarter).DefaultIfEmpty().Average();
-        double last = rss.Skip(rss.Count - quarter).DefaultIfEmpty().Average();
-        bool flat = first > 0 && Math.Abs(last - first) <= FlatWithin * first;
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"soak: attempts={played} won={won} lost={played - won} most_lost_in_a_row={mostLostInARow} errors={Log.Hub.ErrorCount} warnings={Log.Hub.WarningCount}"));
-        Console.WriteLine(string.Create(c, $"soak: rss_kb first_quarter={first:0} last_quarter={last:0} change={(first > 0 ? (last - first) / first * 100 : 0):+0.0;-0.0}% samples={rss.Count} flat={(flat ? "yes" : "no")}"));
+        bool flat = Flat("rss_kb", rss) & Flat("heap_kb", heap);
         Console.WriteLine("soak: " + lines.ToString().Trim().Split('\n')[^1]);
         return exit == 0 && flat && Log.Hub.ErrorCount == 0 && mostLostInARow < 3 ? 0 : 1;
+    }
+
+    // Prints the first and last quarter's means of the samples; true when they are within FlatWithin of each other.
+    private static bool Flat(string name, List<long> samples)
+    {
+        int quarter = Math.Max(1, samples.Count / 4);
+        double first = samples.Take(quarter).DefaultIfEmpty().Average();
+        double last = samples.Skip(samples.Count - quarter).DefaultIfEmpty().Average();
+        double change = first > 0 ? (last - first) / first : 0;
+        bool flat = first > 0 && Math.Abs(change) <= FlatWithin;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {name} first_quarter={first:0} last_quarter={last:0} change={change * 100:+0.0;-0.0}% samples={samples.Count} flat={(flat ? "yes" : "no")}"));
+        return flat;
     }
 }

@@ -137,8 +137,13 @@ public static class Program
             }
             if (DataManager.MGameFightState != GameFightState.GameRun)
             {
+                // Restart as a player does: the level is placed again before start is pressed. Those frames
+                // are not timed, but what they allocate counts.
+                long r0 = GC.GetAllocatedBytesForCurrentThread();
                 EventManager.SendMessage<OnFailEvt>();
+                Ticks(app, 3);
                 EventManager.SendMessage<StartGameEvt>();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - r0;
             }
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();

@@ -168,8 +168,16 @@ public sealed class GameProcedureFsmMgr
         return level >= DataGameLevel.LevelCount + 1 ? GameRandom.Range(1, DataGameLevel.LevelCount + 1) : level;
     }
 
-    private static FsmNodeAttribute NodeAttribute(Type type) =>
-        (FsmNodeAttribute)Attribute.GetCustomAttribute(type, typeof(FsmNodeAttribute), true)!;
+    // Asked on every level change (and by the current-level query): read by reflection once per node class.
+    private static readonly Dictionary<Type, FsmNodeAttribute> s_attributes = new();
+
+    private static FsmNodeAttribute NodeAttribute(Type type)
+    {
+        if (s_attributes.TryGetValue(type, out var known)) return known;
+        var attr = (FsmNodeAttribute)Attribute.GetCustomAttribute(type, typeof(FsmNodeAttribute), true)!;
+        s_attributes[type] = attr;
+        return attr;
+    }
 
     internal static void Reset()
     {
