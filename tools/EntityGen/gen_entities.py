@@ -201,7 +201,7 @@ def saw():
 def bomb():
     """A black bomb with a lit fuse; it pulses and flashes red before it blows. Pivot: its centre."""
     return obj("BombBall", comps=[
-        rigidbody(2.0, constraints=PLANE, bounciness=0.3, friction=0.4, drag=0.05),
+        rigidbody(2.0, constraints=PLANE, bounciness=0.15, friction=0.8, drag=0.8, angular_drag=2.0),
         sphere_collider(0.4),
         comp("HotFix.BombBall", {
             "explosionPrefab": asset("Prefabs/EntityPrefab/BombExplosion.prefab"),
@@ -333,11 +333,12 @@ def switch_door():
 
 def auto_door():
     """A barrier arm that lifts 90 degrees and drops again, resting at both ends. Pivot: the hinge; the
-    arm points along +X when shut and lifts anticlockwise as seen by the camera."""
+    arm points along +X when shut and lifts clockwise as seen by the camera (a gate hanging down across an
+    opening swings out towards the player, away from what it guards)."""
     stripes = [part(f"Stripe{i}", "Cube", "Yellow", pos=(-0.3 + i * 0.22, 0, -0.51), scale=(0.09, 0.9, 0.02))
                for i in range(4)]
     return obj("AutoDoor", comps=[
-        comp("HotFix.AutoDoor", {"MRotateTs": ref("Hinge"), "openAngle": 90, "RotateSpeed": 60, "delay": 1.5}),
+        comp("HotFix.AutoDoor", {"MRotateTs": ref("Hinge"), "openAngle": -90, "RotateSpeed": 60, "delay": 1.5}),
     ], children=[
         part("Post", "Cube", "DarkGrey", pos=(0, -0.6, 0), scale=(0.4, 1.2, 1.0), comps=[box_collider((1, 1, 1))]),
         part("Hub", "Cylinder", "Black", pos=(0, 0, -0.55), rot=(90, 0, 0), scale=(0.55, 0.06, 0.55)),

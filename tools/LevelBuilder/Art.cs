@@ -21,6 +21,10 @@ public static class Art
         Save(Wood(), Path.Combine(folder, "wood.png"));
         Save(Tiles(), Path.Combine(folder, "tiles.png"));
         Save(WindowView(), Path.Combine(folder, "window.png"));
+        Save(Planks(), Path.Combine(folder, "planks.png"));
+        Save(Checker(), Path.Combine(folder, "checker.png"));
+        Save(DuskWindow(), Path.Combine(folder, "window_dusk.png"));
+        Save(BlindsWindow(), Path.Combine(folder, "window_blinds.png"));
         Save(Arrow(), Path.Combine(folder, "hint_arrow.png"));
     }
 
@@ -120,6 +124,113 @@ public static class Art
                 fill.Color = new SKColor(255, 255, 255, 90);
                 c.DrawRoundRect(new SKRect(r.Left + 3, r.Top + 3, r.Left + 12, r.Top + 7), 2, 2, fill);
             }
+        return bmp;
+    }
+
+    // The pantry's wall: warm vertical planks over a darker wainscot, with nail heads; same size as the tiles.
+    private static SKBitmap Planks()
+    {
+        var bmp = new SKBitmap(640, 960);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(222, 190, 146));
+        using var p = new SKPaint { IsAntialias = true };
+        var rng = new Random(11);
+        for (int i = 0; i < 16; i++)
+        {
+            float x = i * 40f;
+            byte b = (byte)(200 + rng.Next(30));
+            p.Color = new SKColor(b, (byte)(b - 34), (byte)(b - 82));
+            c.DrawRect(new SKRect(x + 1.5f, 0, x + 38.5f, 960), p);
+            p.Color = new SKColor(120, 82, 48, 150);
+            c.DrawRect(new SKRect(x + 38.5f, 0, x + 40f, 960), p);
+            p.Color = new SKColor(90, 66, 44);
+            for (float y = 30; y < 960; y += 160) c.DrawCircle(x + 20, y + rng.Next(8), 2.2f, p);
+        }
+        // The wainscot below the play space's middle and a rail on it.
+        p.Color = new SKColor(150, 96, 62);
+        c.DrawRect(new SKRect(0, 640, 640, 960), p);
+        p.Color = new SKColor(120, 74, 46);
+        for (float x = 0; x < 640; x += 80) c.DrawRect(new SKRect(x + 6, 660, x + 74, 940), p);
+        p.Color = new SKColor(236, 214, 178);
+        c.DrawRect(new SKRect(0, 628, 640, 644), p);
+        return bmp;
+    }
+
+    // The diner's wall: pastel blue over black and white checks, a red stripe between; same size as the tiles.
+    private static SKBitmap Checker()
+    {
+        const int tile = 32;
+        var bmp = new SKBitmap(20 * tile, 30 * tile);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(184, 222, 240));
+        using var p = new SKPaint { IsAntialias = true };
+        for (int ty = 0; ty < 30; ty++)
+            for (int tx = 0; tx < 20; tx++)
+            {
+                var r = new SKRect(tx * tile, ty * tile, (tx + 1) * tile, (ty + 1) * tile);
+                if (ty >= 20)
+                {
+                    p.Color = (tx + ty) % 2 == 0 ? new SKColor(40, 40, 48) : new SKColor(250, 250, 246);
+                    c.DrawRect(r, p);
+                }
+                else
+                {
+                    p.Color = new SKColor(200, 232, 246);
+                    c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 2, r.Right - 2, r.Bottom - 2), 2, 2, p);
+                }
+            }
+        p.Color = new SKColor(226, 85, 74);
+        c.DrawRect(new SKRect(0, 20 * tile - 12, 640, 20 * tile), p);
+        p.Color = new SKColor(255, 255, 255, 160);
+        c.DrawRect(new SKRect(0, 20 * tile - 9, 640, 20 * tile - 7), p);
+        return bmp;
+    }
+
+    // The pantry's window at dusk: orange to violet sky, a moon and a hill, a dark frame.
+    private static SKBitmap DuskWindow()
+    {
+        var bmp = new SKBitmap(280, 240);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(120, 78, 50));
+        var inner = new SKRect(18, 18, 262, 222);
+        using (var sky = new SKPaint { IsAntialias = true })
+        {
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 18), new SKPoint(0, 222),
+                new[] { new SKColor(96, 80, 160), new SKColor(250, 160, 100) }, SKShaderTileMode.Clamp);
+            c.DrawRect(inner, sky);
+        }
+        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 246, 210) };
+        c.DrawCircle(70, 66, 20, p);
+        p.Color = new SKColor(118, 88, 160);
+        c.DrawCircle(80, 60, 17, p);
+        p.Color = new SKColor(70, 60, 90);
+        c.DrawOval(new SKRect(-30, 180, 200, 270), p);
+        c.DrawOval(new SKRect(110, 195, 330, 270), p);
+        p.Color = new SKColor(120, 78, 50);
+        c.DrawRect(new SKRect(134, 18, 146, 222), p);
+        c.DrawRect(new SKRect(18, 114, 262, 126), p);
+        return bmp;
+    }
+
+    // The diner's window: a bright street behind half-drawn chrome blinds.
+    private static SKBitmap BlindsWindow()
+    {
+        var bmp = new SKBitmap(280, 240);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(200, 208, 218));
+        var inner = new SKRect(16, 16, 264, 224);
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 16), new SKPoint(0, 224),
+            new[] { new SKColor(255, 214, 150), new SKColor(255, 160, 190) }, SKShaderTileMode.Clamp);
+        c.DrawRect(inner, p);
+        p.Shader = null;
+        p.Color = new SKColor(120, 110, 150);
+        foreach (var (x, w, h) in new[] { (30f, 40f, 90f), (80f, 50f, 130f), (150f, 36f, 70f), (196f, 56f, 110f) })
+            c.DrawRect(new SKRect(x, 224 - h, x + w, 224), p);
+        p.Color = new SKColor(236, 240, 246);
+        for (float y = 16; y < 120; y += 13) c.DrawRect(new SKRect(16, y, 264, y + 9), p);
+        p.Color = new SKColor(150, 160, 172);
+        c.DrawRect(new SKRect(16, 118, 264, 124), p);
         return bmp;
     }
 

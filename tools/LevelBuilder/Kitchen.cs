@@ -38,6 +38,40 @@ public static class Kitchen
         ("Hint", "#FFFFFFFF", "UI/finger.png", true, true),
         ("HintArrow", "#FFFFFFD0", TextureFolder + "hint_arrow.png", true, true),
         ("Shadow", "#00000030", null, true, true),
+        // The pantry: plank walls, dark oak, brick-red cupboards.
+        ("PantryCounter", "#B07A45FF", TextureFolder + "wood.png", false, false),
+        ("PantryCabinet", "#C8654CFF", null, false, false),
+        ("PantryShelf", "#C99A62FF", TextureFolder + "wood.png", false, false),
+        ("PantryHood", "#EAD9BDFF", null, false, false),
+        ("PantryWall", "#FFFFFFFF", TextureFolder + "planks.png", true, false),
+        ("PantryWindow", "#FFFFFFFF", TextureFolder + "window_dusk.png", true, false),
+        ("Crate", "#D9A766FF", TextureFolder + "wood.png", false, false),
+        // The diner: checkered tiles, red counter, chrome.
+        ("DinerCounter", "#E2554AFF", null, false, false),
+        ("DinerCabinet", "#8EC9E8FF", null, false, false),
+        ("DinerShelf", "#CBD3DDFF", null, false, false),
+        ("DinerHood", "#FFF0F4FF", null, false, false),
+        ("DinerWall", "#FFFFFFFF", TextureFolder + "checker.png", true, false),
+        ("DinerWindow", "#FFFFFFFF", TextureFolder + "window_blinds.png", true, false),
+        ("Neon", "#FF6FA8FF", null, true, false),
+    };
+
+    /// <summary>The material a look uses in place of the kitchen's (the kitchen's own name when it keeps it).</summary>
+    public static string For(RoomLook look, string material) => (look, material) switch
+    {
+        (RoomLook.Pantry, "Counter") => "PantryCounter",
+        (RoomLook.Pantry, "Cabinet") => "PantryCabinet",
+        (RoomLook.Pantry, "Shelf") => "PantryShelf",
+        (RoomLook.Pantry, "Hood") => "PantryHood",
+        (RoomLook.Pantry, "WallTiles") => "PantryWall",
+        (RoomLook.Pantry, "Window") => "PantryWindow",
+        (RoomLook.Diner, "Counter") => "DinerCounter",
+        (RoomLook.Diner, "Cabinet") => "DinerCabinet",
+        (RoomLook.Diner, "Shelf") => "DinerShelf",
+        (RoomLook.Diner, "Hood") => "DinerHood",
+        (RoomLook.Diner, "WallTiles") => "DinerWall",
+        (RoomLook.Diner, "Window") => "DinerWindow",
+        _ => material,
     };
 
     public static AssetRef Material(string name)

@@ -35,6 +35,16 @@ public sealed class LevelSketch
 
     public float Width { get; private set; }
 
+    /// <summary>The room's look; set before <see cref="Room"/>.</summary>
+    public RoomLook RoomLook { get; private set; }
+
+    /// <summary>Chooses the room's look (walls, tiles, window, fixtures, palette); call before <see cref="Room"/>.</summary>
+    public LevelSketch Look(RoomLook look)
+    {
+        RoomLook = look;
+        return this;
+    }
+
     public float Height { get; private set; }
 
     public float Left => -Width / 2f;
@@ -71,7 +81,29 @@ public sealed class LevelSketch
             Visual("Backdrop/Handle", "Cube", "Metal", new Vector3(x, -3.4f, -Back + 0.1f), new Vector3(1.2f, 0.18f, 0.2f));
             Visual("Backdrop/Handle", "Cube", "Metal", new Vector3(x, height + 1.5f, -Back + 0.5f), new Vector3(1.2f, 0.18f, 0.2f));
         }
+        RoomFixtures(width, height);
         return this;
+    }
+
+    // What marks each look besides its palette: crates stacked on the pantry's top board, a chrome rail and a
+    // neon stripe along the diner's. Drawn only, in front of the ceiling, never in the play space.
+    private void RoomFixtures(float width, float height)
+    {
+        switch (RoomLook)
+        {
+            case RoomLook.Pantry:
+                for (float x = -width / 2f + 0.9f; x < width / 2f - 0.5f; x += 2.3f)
+                {
+                    Visual("Backdrop/Crate", "Cube", "Crate", new Vector3(x, height + 1.35f, -Back + 0.2f), new Vector3(1.5f, 1.1f, 0.4f));
+                    Visual("Backdrop/CrateSlat", "Cube", "PantryCounter", new Vector3(x, height + 1.35f, -Back + 0.05f), new Vector3(1.5f, 0.16f, 0.1f));
+                }
+                break;
+            case RoomLook.Diner:
+                Visual("Backdrop/Rail", "Cube", "Metal", new Vector3(0f, height + 1.0f, -Back + 0.1f), new Vector3(width + 2f, 0.16f, 0.2f));
+                Visual("Backdrop/Neon", "Cube", "Neon", new Vector3(0f, height + 1.8f, -Back + 0.1f), new Vector3(width + 2f, 0.14f, 0.1f));
+                Visual("Backdrop/CounterTrim", "Cube", "Metal", new Vector3(0f, -0.12f, -Back - 0.02f), new Vector3(width + 2.4f, 0.2f, 0.1f));
+                break;
+        }
     }
 
     /// <summary>Overrides the framed area (by default the room with a little of its walls).</summary>
@@ -113,6 +145,8 @@ public sealed class LevelSketch
     public LevelSketch Ramp(float x, float y, float length, float angle, float thickness = 0.4f)
     {
         Solid(Numbered("Construction/Ramp"), new Vector2(x, y), new Vector2(length, thickness), "Shelf", angle);
+        // A bracket against the wall under its middle, so the board is seen to be held.
+        Visual(Numbered("Decor/Bracket"), "Cube", "Metal", new Vector3(x, y - thickness / 2f - 0.3f, Back - 0.3f), new Vector3(0.16f, 0.6f, 0.5f));
         return this;
     }
 
@@ -142,6 +176,9 @@ public sealed class LevelSketch
 
     /// <summary>A bomb spawner whose chute comes out of the ceiling above x.</summary>
     public LevelSketch Spawner(string path, float x) => Anchor(path, x, Height - 0.55f);
+
+    /// <summary>A bomb chute hanging under a board whose underside is at <paramref name="under"/> (a chute fed from above).</summary>
+    public LevelSketch Spawner(string path, float x, float under) => Anchor(path, x, under - 1.15f);
 
     /// <summary>
     /// A machine anchor standing on the surface at y = <paramref name="surface"/>, turned by <paramref name="tilt"/>
@@ -304,7 +341,7 @@ public sealed class LevelSketch
         n.Rotation = new Vector3(0f, 0f, angle);
         n.Scale = new Vector3(size, Depth);
         n.Add(new Component(Types.MeshFilter).Set("_mesh", Kitchen.Mesh("Cube")));
-        n.Add(new Component(Types.MeshRenderer).Set("_material", Kitchen.Material(material)));
+        n.Add(new Component(Types.MeshRenderer).Set("_material", Kitchen.Material(Kitchen.For(RoomLook, material))));
         n.Add(new Component(Types.BoxCollider));
         n.Add(new Component(Types.Border));
         Solids.Add((path, center, size, angle));
@@ -319,7 +356,7 @@ public sealed class LevelSketch
         n.Rotation = new Vector3(0f, 0f, angle);
         n.Scale = scale;
         n.Add(new Component(Types.MeshFilter).Set("_mesh", Kitchen.Mesh(primitive)));
-        n.Add(new Component(Types.MeshRenderer).Set("_material", Kitchen.Material(material)));
+        n.Add(new Component(Types.MeshRenderer).Set("_material", Kitchen.Material(Kitchen.For(RoomLook, material))));
         return n;
     }
 

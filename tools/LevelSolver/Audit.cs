@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Autoplay;
 using HotFix;
+using LevelWin = Game.Autoplay.LevelWin;
 
 namespace LevelSolver;
 
@@ -43,6 +44,68 @@ public sealed class Audit
         return deaths;
     }
 
+    /// <summary>Share of random sequences of one to three swipes (any direction, length and wait) that win.</summary>
+    public double WinShare(int level, int sequences = RandomSequences)
+    {
+        var rng = new Random(level * 7717 + 3);
+        _runner.GiveUpSeconds = 4f;
+        int wins = 0;
+        for (int i = 0; i < sequences; i++)
+        {
+            int k = 1 + rng.Next(3);
+            var x = new double[k * 3];
+            for (int sw = 0; sw < k; sw++)
+            {
+                x[sw * 3] = sw == 0 ? 0.05 + rng.NextDouble() * 0.75 : 0.3 + rng.NextDouble() * 2.5;
+                x[sw * 3 + 1] = rng.NextDouble() * 360.0;
+                x[sw * 3 + 2] = Math.Log(30) + rng.NextDouble() * (Math.Log(700) - Math.Log(30));
+            }
+            if (_runner.Play(level, Search.Decode(x), new Variation(5000 + i, i % 6)).Won) wins++;
+        }
+        return wins / (double)sequences;
+    }
+
+    /// <summary>The skip test: the solver's whole search with the featured prop made inert; how many attempts still won.</summary>
+    public (int Wins, int Attempts) SkipSearch(int level, FeaturedProp prop)
+    {
+        _runner.Inert = prop;
+        try
+        {
+            var search = new Search(_runner, level, 1, TextWriter.Null);
+            search.Solve();
+            return (search.PlainWins, search.Attempts);
+        }
+        finally
+        {
+            _runner.Inert = FeaturedProp.None;
+        }
+    }
+
+    /// <summary>Every measure of one level.</summary>
+    public AuditLine Measure(int level, LevelWin? win)
+    {
+        var prop = FeaturedProps.Of(level);
+        var skip = prop == FeaturedProp.None ? (Wins: 0, Attempts: 0) : SkipSearch(level, prop);
+        int idle = IdleDeaths(level, 0);
+        int idleEndless = IdleDeaths(level, Variation.EndlessProgress);
+        double share = WinShare(level);
+        var robust = win == null ? (0, 0, 0, 1) : Robustness(level, win.Swipes);
+        return new AuditLine
+        {
+            Level = level,
+            Prop = prop.ToString(),
+            SkipWins = skip.Wins,
+            SkipAttempts = skip.Attempts,
+            IdleDeaths = idle,
+            IdleDeathsEndless = idleEndless,
+            WinShare = share,
+            RobustOwn = robust.Item1,
+            RobustAfter = robust.Item2,
+            RobustEndless = robust.Item3,
+            Plays = robust.Item4,
+        };
+    }
+
     /// <summary>Robustness only: the stored win's wins out of plays, per kind.</summary>
     public (int Own, int LeadIns, int Endless, int Plays) Robustness(int level, IReadOnlyList<WinSwipe> swipes, bool verbose = false)
     {
@@ -68,4 +131,54 @@ public sealed class Audit
         }
         return (own, leadIns, endless, 2 * Seeds + DataGameLevel.LevelCount);
     }
+
+    /// <summary>The table: one line per level and a summary against the targets.</summary>
+    public static void Print(IReadOnlyList<AuditLine> lines, TextWriter o)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        o.WriteLine("level  prop     skip test            idle deaths (8 s, 50 seeds)  win share  robustness (own 50 / after 21 levels / endless 50)");
+        foreach (var l in lines)
+        {
+            string skip = l.Prop == nameof(FeaturedProp.None) ? "-" : $"{(l.SkipWins == 0 ? "pass" : "FAIL")} ({l.SkipWins}/{l.SkipAttempts} won)";
+            o.WriteLine(string.Create(ci, $"{l.Level,5}  {l.Prop,-7}  {skip,-19}  {l.IdleDeaths,2} own, {l.IdleDeathsEndless,2} endless         {l.WinShare * 100,6:F1}%    {l.RobustOwn}/50, {l.RobustAfter}/21, {l.RobustEndless}/50 = {l.Robust * 100:F0}%"));
+        }
+        var first = lines.Where(l => l.Level <= 5).Select(l => l.WinShare).ToList();
+        var last = lines.Where(l => l.Level >= 17).Select(l => l.WinShare).ToList();
+        double m1 = Median(first), m2 = Median(last);
+        int skipFails = lines.Count(l => l.Prop != nameof(FeaturedProp.None) && l.SkipWins > 0);
+        int idleDeaths = lines.Sum(l => l.IdleDeaths);
+        int tooEasy = lines.Count(l => l.Level > 3 && l.WinShare > 0.5);
+        int tooHard = lines.Count(l => l.WinShare < 0.005);
+        int weak = lines.Count(l => l.Robust < 0.95);
+        bool ramp = m1 >= 3 * m2;
+        o.WriteLine(string.Create(ci,
+            $"summary: skip test fails {skipFails} of {lines.Count(l => l.Prop != nameof(FeaturedProp.None))} (target 0); idle deaths {idleDeaths} (target 0; endless {lines.Sum(l => l.IdleDeathsEndless)}); " +
+            $"median win share levels 1-5 {m1 * 100:F1}% vs 17-21 {m2 * 100:F1}% ({(ramp ? "ramp ok" : "RAMP TOO FLAT")}, target 3x); above 50% after level 3: {tooEasy}; below 0.5%: {tooHard}; " +
+            $"stored wins below 95% robust: {weak} (lowest {lines.Min(l => l.Robust) * 100:F0}%, level {lines.MinBy(l => l.Robust)!.Level})"));
+    }
+
+    private static double Median(List<double> xs)
+    {
+        if (xs.Count == 0) return 0;
+        xs.Sort();
+        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
+    }
+}
+
+/// <summary>The audit's measures of one level (written by a child process, read by the table).</summary>
+public sealed class AuditLine
+{
+    public int Level { get; set; }
+    public string Prop { get; set; } = "";
+    public int SkipWins { get; set; }
+    public int SkipAttempts { get; set; }
+    public int IdleDeaths { get; set; }
+    public int IdleDeathsEndless { get; set; }
+    public double WinShare { get; set; }
+    public int RobustOwn { get; set; }
+    public int RobustAfter { get; set; }
+    public int RobustEndless { get; set; }
+    public int Plays { get; set; }
+
+    public double Robust => Plays == 0 ? 0 : (RobustOwn + RobustAfter + RobustEndless) / (double)Plays;
 }

@@ -9,7 +9,9 @@ namespace LevelSolver;
 /// checks; a level whose win still holds is kept (unless --force), the others are searched anew. The wins go
 /// to assets/Solutions/levels.json, which the autoplayer and the replay test read.
 ///
-///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 8] [--force] [--verify]
+///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 6] [--force] [--verify]
+///   ... -- --audit [--jobs 6]      the table of skip test, idle deaths, win share and robustness per level
+///   ... -- --sameness | --robust | --idle    one measure, for the levels asked
 ///
 /// --verify only replays the stored wins and reports; --jobs solves levels in that many processes at once.
 /// </summary>
@@ -19,7 +21,7 @@ public static class Program
     {
         var levels = Enumerable.Range(1, 21).ToList();
         int jobs = 1, seed = 1;
-        bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false;
+        bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false, auditAll = false;
         string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
         string? resultFile = null;
         for (int i = 0; i < args.Length; i++)
@@ -37,6 +39,7 @@ public static class Program
                 case "--sameness": sameness = true; break;
                 case "--robust": robust = true; break;
                 case "--idle": idle = true; break;
+                case "--audit": auditAll = true; break;
                 case "--result": resultFile = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument \"{a}\"");
@@ -46,6 +49,7 @@ public static class Program
 
         var wins = File.Exists(book) ? WinBook.Parse(File.ReadAllText(book)) : new WinBook();
         if (sameness) return Sameness.Run(wins, levels, seed, Console.Out);
+        if (auditAll) return RunAudit(levels, jobs, book, wins, resultFile);
         if (idle)
         {
             using var runner = new Runner { Book = wins };
@@ -154,6 +158,57 @@ public static class Program
         if (!verifyOnly) Save(book, wins);
         Directory.Delete(tmp, true);
         return failures == 0 ? 0 : 1;
+    }
+
+    // One child process per level (at most `jobs` at once) measures it; the parent prints the table.
+    private static int RunAudit(List<int> levels, int jobs, string book, WinBook wins, string? resultFile)
+    {
+        var json = new System.Text.Json.JsonSerializerOptions { WriteIndented = false };
+        if (resultFile != null || levels.Count == 1 && jobs <= 1)
+        {
+            using var runner = new Runner { Book = wins };
+            var a = new Audit(runner, Console.Out);
+            var lines = levels.Select(l => a.Measure(l, wins.Find(l))).ToList();
+            if (resultFile != null) File.WriteAllText(resultFile, System.Text.Json.JsonSerializer.Serialize(lines, json));
+            else Audit.Print(lines, Console.Out);
+            return 0;
+        }
+        var self = Environment.ProcessPath!;
+        var dll = typeof(Program).Assembly.Location;
+        var tmp = Directory.CreateTempSubdirectory("level-audit-").FullName;
+        var pending = new Queue<int>(levels);
+        var running = new List<(int Level, Process P, string File)>();
+        var all = new List<AuditLine>();
+        while (pending.Count > 0 || running.Count > 0)
+        {
+            while (running.Count < Math.Max(1, jobs) && pending.Count > 0)
+            {
+                int level = pending.Dequeue();
+                var file = Path.Combine(tmp, $"audit{level}.json");
+                var psi = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true };
+                if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(dll);
+                foreach (var arg in new[] { "--audit", "--levels", level.ToString(CultureInfo.InvariantCulture), "--book", book, "--result", file })
+                    psi.ArgumentList.Add(arg);
+                var p = Process.Start(psi)!;
+                p.OutputDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                running.Add((level, p, file));
+            }
+            Thread.Sleep(200);
+            for (int i = running.Count - 1; i >= 0; i--)
+            {
+                var (level, p, file) = running[i];
+                if (!p.HasExited) continue;
+                p.WaitForExit();
+                if (File.Exists(file)) all.AddRange(System.Text.Json.JsonSerializer.Deserialize<List<AuditLine>>(File.ReadAllText(file))!);
+                else Console.Error.WriteLine($"level {level}: the audit failed (exit {p.ExitCode})");
+                running.RemoveAt(i);
+            }
+        }
+        Directory.Delete(tmp, true);
+        all.Sort((a, b) => a.Level.CompareTo(b.Level));
+        Audit.Print(all, Console.Out);
+        return 0;
     }
 
     private static void Save(string book, WinBook wins)

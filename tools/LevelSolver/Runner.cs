@@ -25,6 +25,11 @@ public sealed class Runner : IDisposable
         set => _trial.GiveUpSeconds = value;
     }
 
+    /// <summary>The kind of prop made inert in the attempts (its triggers off), for the skip test.</summary>
+    public FeaturedProp Inert { get; set; }
+
+    private bool _inertDone;
+
     /// <summary>The stored win of each level, for the lead-in of chained checks.</summary>
     public WinBook Book { get; set; } = new();
 
@@ -33,6 +38,7 @@ public sealed class Runner : IDisposable
         var before = v.LeadIn > 0 ? Book.Find(v.LeadIn) : null;
         int? progress = v.Progress > 0 ? v.Progress : null;
         _bodies = null;
+        _inertDone = false;
         _min = _last = float.MaxValue;
         _pressed = 0;
         _end = default;
@@ -45,6 +51,11 @@ public sealed class Runner : IDisposable
     // Distance from the nearest body of the character to the middle of the fork's trigger.
     private void Track()
     {
+        if (!_inertDone)
+        {
+            _inertDone = true;
+            FeaturedProps.MakeInert(Inert);
+        }
         var player = PlayerController.Instance;
         var fork = FishBow.Instance;
         if (player == null || fork == null) return;

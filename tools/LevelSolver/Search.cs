@@ -41,6 +41,9 @@ public sealed class Search
 
     public int Attempts { get; private set; }
 
+    /// <summary>Attempts of the search that won once, checked or not.</summary>
+    public int PlainWins { get; private set; }
+
     /// <summary>Width of the beam once whole-sequence sampling has given up.</summary>
     public int BeamWidth { get; set; } = 6;
 
@@ -168,21 +171,32 @@ public sealed class Search
         Attempts++;
         _harness.GiveUpSeconds = SearchGiveUpSeconds;
         var r = _harness.Play(_level, swipes, Variation.Plain);
+        if (r.Won) PlainWins++;
         _seen.Add((r.Score, swipes, r));
         return r;
     }
 
-    /// <summary>Plays the win under every check; returns it with its measured time if it won them all.</summary>
+    /// <summary>Endless checks a win may lose and still be kept (bombs that happen to land just there).</summary>
+    public const int EndlessMissesAllowed = 1;
+
+    /// <summary>
+    /// Plays the win under every check; returns it with its measured time if it won them all, but for at most
+    /// <see cref="EndlessMissesAllowed"/> of the endless ones.
+    /// </summary>
     public LevelWin? Verify(List<WinSwipe> swipes, AttemptResult plain)
     {
         double worst = plain.Seconds;
-        int won = 0;
+        int won = 0, missed = 0;
         _harness.GiveUpSeconds = new AutoplayOptions().GiveUpSeconds;
         foreach (var v in Variation.Checks)
         {
             Attempts++;
             var r = _harness.Play(_level, swipes, v);
-            if (!r.Won) return null;
+            if (!r.Won)
+            {
+                if (v.Progress == 0 || ++missed > EndlessMissesAllowed) return null;
+                continue;
+            }
             won++;
             worst = Math.Max(worst, r.Seconds);
         }

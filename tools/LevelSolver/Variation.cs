@@ -25,8 +25,9 @@ public readonly record struct Variation(int Seed, int ExtraFrames, int LeadIn = 
         for (int f = 0; f < 6; f++) list.Add(new Variation(11 + f, f));
         foreach (var (seed, leadIn) in new[] { (2, 1), (5, 9), (17, 21) })
             list.Add(new Variation(seed, seed % 6, leadIn));
-        for (int s = 0; s < 6; s++) list.Add(new Variation(31 + s, s, Progress: EndlessProgress + s));
-        for (int s = 0; s < 3; s++) list.Add(new Variation(41 + s, s * 2, LeadIn: 3 + s * 7, Progress: EndlessProgress + 7 * s));
+        // Far past the 21 levels bombs come every 0.5 to 1.4 s from each chute: most of the checks are there.
+        for (int s = 0; s < 14; s++) list.Add(new Variation(31 + s, s % 6, Progress: EndlessProgress + s));
+        for (int s = 0; s < 4; s++) list.Add(new Variation(61 + s, s * 2 % 6, LeadIn: 3 + s * 5, Progress: EndlessProgress + 7 * s));
         return list;
     }
 }

@@ -51,9 +51,11 @@ public sealed class BoomBirth : Behaviour
         InitTime();
     }
 
-    /// <summary>Draws the time to the next bomb.</summary>
+    /// <summary>Draws the time to the next bomb (which is then not yet announced).</summary>
     public void InitTime()
     {
+        _announced = false;
+        SetLamp(false);
         float t = LevelRandom.Range(MMinTime, MMaxTime);
         var level = DataManager.GetDataByDataType<DataGameLevel>();
         int progress = level?.MCurLevel ?? 1;
@@ -83,8 +85,6 @@ public sealed class BoomBirth : Behaviour
             SetLamp(((int)(_timer * BlinkRate * 2f) & 1) == 0);
             return;
         }
-        _announced = false;
-        SetLamp(false);
         // The next wait is drawn first, so a missing bomb template is reported once per interval, not every frame.
         InitTime();
         var bomb = ObjectManager.InstantiateObjectSync(BombPath, null);

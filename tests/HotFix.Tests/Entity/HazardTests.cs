@@ -189,6 +189,38 @@ public sealed class HazardTests : IDisposable
         Assert.Equal(new Vector3(2, 10, 0), first!.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(5, 1f)]
+    [InlineData(300, 300f)]
+    public void A_drop_is_announced_by_the_lamp_and_the_warning_at_least_half_a_second_before_it_falls(int progress, float bounds)
+    {
+        DataManager.GetDataByDataType<DataGameLevel>()!.MCurLevel = progress;
+        var go = _f.Spawn("BoomBirth", new Vector3(2, 10, 0));
+        var spawner = go.GetComponent<BoomBirth>()!;
+        _f.Tick();
+        // A one second wait either way.
+        spawner.MMinTime = spawner.MMaxTime = bounds;
+        spawner.InitTime();
+        _f.Happened.Clear();
+        var lamp = go.Transform.Find("Lamp")!.GameObject.GetComponent<Platform.Rendering.Renderer>()!.Material!;
+        var idle = lamp.Color;
+        float warnedAt = -1f, droppedAt = -1f;
+        var lit = new HashSet<float>();
+        for (int i = 0; i < 200 && droppedAt < 0f; i++)
+        {
+            _f.Tick();
+            if (warnedAt < 0f && _f.Count("sound:" + BoomBirth.WarningSound) > 0) warnedAt = _f.Now;
+            if (spawner.Announcing) lit.Add(lamp.Color.r);
+            if (GameObject.Find("BombBall(Clone)") != null) droppedAt = _f.Now;
+        }
+        Assert.True(warnedAt > 0f && droppedAt > 0f, $"warned at {warnedAt}, dropped at {droppedAt}");
+        Assert.InRange(droppedAt - warnedAt, 0.5f - EntityFixture.Frame, 0.6f);
+        Assert.Equal(1, _f.Count("sound:" + BoomBirth.WarningSound));
+        // The lamp blinks while it warns and is dark again after the drop.
+        Assert.True(lit.Count >= 2, "the lamp did not blink");
+        Assert.Equal(idle, lamp.Color);
+    }
+
     [Fact]
     public void Landing_on_a_border_thuds_at_most_once_a_second()
     {

@@ -342,22 +342,22 @@ public sealed class PropTests : IDisposable
         var door = _f.Spawn("AutoDoor", Vector3.Zero).GetComponent<AutoDoor>()!;
         var shut = door.MRotateTs!.LocalRotation;
         _f.Tick();
-        float swing = door.openAngle / door.RotateSpeed;
+        float swing = MathF.Abs(door.openAngle) / door.RotateSpeed;
 
         _f.Seconds(door.delay - 0.1f);
         Assert.Equal(0f, door.Angle);
         _f.Seconds(0.1f + swing + 0.05f);
-        Assert.Equal(door.openAngle, door.Angle, 3);
+        Assert.Equal(MathF.Abs(door.openAngle), door.Angle, 3);
         var open = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, door.openAngle * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(door.MRotateTs.LocalRotation, shut * open)) > 0.99999f);
 
         DataManager.SetGameFightState(GameFightState.GameOver);
         _f.Seconds(5f);
-        Assert.Equal(door.openAngle, door.Angle, 3);
+        Assert.Equal(MathF.Abs(door.openAngle), door.Angle, 3);
         DataManager.SetGameFightState(GameFightState.GameRun);
 
         _f.Seconds(door.delay + swing / 2);
-        Assert.InRange(door.Angle, door.openAngle * 0.4f, door.openAngle * 0.6f);
+        Assert.InRange(MathF.Abs(door.Angle), MathF.Abs(door.openAngle) * 0.4f, MathF.Abs(door.openAngle) * 0.6f);
         _f.Seconds(swing / 2 + 0.05f);
         Assert.Equal(0f, door.Angle);
         Assert.True(MathF.Abs(Quaternion.Dot(door.MRotateTs.LocalRotation, shut)) > 0.99999f);
@@ -367,9 +367,12 @@ public sealed class PropTests : IDisposable
     public void The_automatic_door_pushes_what_is_in_its_way()
     {
         var door = _f.Spawn("AutoDoor", new Vector3(0, 0, 0)).GetComponent<AutoDoor>()!;
-        var ball = _f.Spawn("football", new Vector3(2.2f, 0.9f, 0));
+        // The arm lifts clockwise: a ball on that side of it is pushed away.
+        float side = MathF.Sign(door.openAngle);
+        var ball = _f.Spawn("football", new Vector3(2.2f, 0.9f * side, 0));
         ball.GetComponent<Rigidbody>()!.UseGravity = false;
         _f.Seconds(door.delay + 1f);
-        Assert.True(ball.Transform.Position.Y > 1.5f || ball.Transform.Position.X > 2.6f, $"ball at {ball.Transform.Position}");
+        var at = ball.Transform.Position;
+        Assert.True(at.Y * side > 1.5f || at.X > 2.6f, $"ball at {at}");
     }
 }

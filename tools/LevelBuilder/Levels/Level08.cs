@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level08
 {
     public static LevelSketch Build() => new LevelSketch(8, "Two cookers: either one fires you to the fork")
+        .Look(RoomLook.Pantry)
         .Room(10f, 13f)
         .Window(-2.4f, 8.6f)
         .Shelf(4f, 4f, 2f)

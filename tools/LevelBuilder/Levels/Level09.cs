@@ -7,6 +7,7 @@ namespace LevelBuilder.Levels;
 public static class Level09
 {
     public static LevelSketch Build() => new LevelSketch(9, "Cooker over the jelly: get fired across the puddings")
+        .Look(RoomLook.Pantry)
         .Room(11f, 16f)
         .Window(2.6f, 11.6f)
         .Shelf(-3.9f, 7f, 3.2f).Jar(-5f, 7f, "JarGreen", 0.8f)

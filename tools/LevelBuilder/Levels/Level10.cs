@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level10
 {
     public static LevelSketch Build() => new LevelSketch(10, "Bank shot: pudding up to the cooker, over the wall")
+        .Look(RoomLook.Pantry)
         .Room(10f, 17f)
         .Window(2.8f, 13.4f)
         .Block(0.6f, 0f, 1f, 9.6f)

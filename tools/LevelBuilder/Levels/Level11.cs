@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level11
 {
     public static LevelSketch Build() => new LevelSketch(11, "Mind the saw: hop over the blade on the worktop")
+        .Look(RoomLook.Pantry)
         .Room(10f, 13f)
         .Window(-2.4f, 8.8f)
         .Clock(3f, 10f)

@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level12
 {
     public static LevelSketch Build() => new LevelSketch(12, "Under the saw: a flat throw below the hanging blade")
+        .Look(RoomLook.Pantry)
         .Room(10f, 14f)
         .Window(-2.8f, 10.4f)
         .Block(0.2f, 5f, 0.7f, 9f, "Metal")

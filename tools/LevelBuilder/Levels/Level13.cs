@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level13
 {
     public static LevelSketch Build() => new LevelSketch(13, "Pudding over the saw: bounce clear of the blade")
+        .Look(RoomLook.Pantry)
         .Room(10f, 16f)
         .Window(-2.6f, 12f)
         .Shelf(-3.4f, 5.2f, 3.2f).Jar(-4.3f, 5.2f, "JarRed").Jar(-3.2f, 5.2f, "JarYellow", 0.8f)

@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level14
 {
     public static LevelSketch Build() => new LevelSketch(14, "Swinging barrier: time the cooker's shot into the alcove")
+        .Look(RoomLook.Pantry)
         .Room(11f, 18f)
         .Window(-2.8f, 14.8f)
         .Shelf(-3.6f, 7f, 3.8f)

@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level16
 {
     public static LevelSketch Build() => new LevelSketch(16, "Open sesame: press the button, then go through the door")
+        .Look(RoomLook.Diner)
         .Room(10f, 15f)
         .Window(-0.6f, 11.4f)
         .Shelf(-3.4f, 8.4f, 3.2f).Jar(-4.2f, 8.4f, "JarGreen").Jar(-3.1f, 8.4f, "JarRed", 0.8f)
@@ -14,8 +15,8 @@ public static class Level16
         .Switch("LevelObjects/Button_Ts", -1f, 0f, LevelIds.Level16Door)
         .Anchor("ForkBase_Ts", 3.8f, 0f)
         .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 2.4f)
-        .Spawner("BoomBirth2_Ts", 0.7f)
-        .Spawner("BoomBirth3_Ts", 3.3f)
+        .Spawner("BoomBirth1_Ts", 2.9f)
+        .Spawner("BoomBirth2_Ts", 1.5f)
+        .Spawner("BoomBirth3_Ts", 4.3f)
         .Coin(-2.2f, 2f).Coin(-1f, 2.6f).Coin(0.4f, 1.4f);
 }

@@ -4,6 +4,7 @@ namespace LevelBuilder.Levels;
 public static class Level17
 {
     public static LevelSketch Build() => new LevelSketch(17, "Two switches: open the way, then the fork's closet")
+        .Look(RoomLook.Diner)
         .Room(12f, 15f)
         .Window(-3.4f, 10.6f)
         .Shelf(-4.4f, 7.4f, 3.2f).Jar(-5.2f, 7.4f, "JarRed").Plant(-3.8f, 7.4f)

@@ -7,6 +7,7 @@ namespace LevelBuilder.Levels;
 public static class Level18
 {
     public static LevelSketch Build() => new LevelSketch(18, "Three switches: slide through three doors to the fork")
+        .Look(RoomLook.Diner)
         .Room(12f, 14f)
         .Window(-4.4f, 9.4f)
         .Block(-2.6f, 3.4f, 1f, 10.6f)

@@ -7,6 +7,7 @@ namespace LevelBuilder.Levels;
 public static class Level21
 {
     public static LevelSketch Build() => new LevelSketch(21, "Final dunk: through the high hoop into the covered pit")
+        .Look(RoomLook.Diner)
         .Room(11f, 19f)
         .Window(-2.8f, 15.2f)
         .Block(1.1f, 0f, 0.8f, 6.6f)
