@@ -44,7 +44,7 @@ public sealed class StoredWinReplayTests
 
     [Theory]
     [InlineData(7, 12)]
-    [InlineData(14, 2)]
+    [InlineData(14, 3)]
     [InlineData(19, 19)]
     public void A_level_plays_bit_for_bit_the_same_after_any_other_level(int level, int leadIn)
     {
