@@ -176,7 +176,6 @@ internal sealed class DesktopSession : IDisposable
 
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int sh = Raylib.GetScreenHeight();
             _app.Screen.SetSize(Raylib.GetScreenWidth(), sh);
             _app.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
@@ -184,6 +183,9 @@ internal sealed class DesktopSession : IDisposable
             _pointer.Read(sh, _queue);
             string? typed = _keys.Read(_app);
             var pointer = _queue.TakeFrame(_app, _options.Drivers);
+            // F11 from the keyboard or a script, or the game's own full-screen switch; the new size shows next frame.
+            if (_app.Input.IsKeyDown(KeyCodes.F11) | _app.Screen.TakeFullScreenToggle()) Raylib.ToggleBorderlessWindowed();
+            _app.Screen.Focused = Raylib.IsWindowFocused();
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)(now - last);

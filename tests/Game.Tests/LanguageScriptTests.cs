@@ -1,7 +1,4 @@
 using System.Text.RegularExpressions;
-using Game.Scripting;
-using Platform.Diagnostics;
-using Platform.Hosting;
 
 namespace Game.Tests;
 
@@ -10,31 +7,12 @@ public sealed partial class LanguageScriptTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("lang-").FullName;
 
-    public void Dispose()
-    {
-        KelvaneFrame.Localization.EnvironmentReader = Environment.GetEnvironmentVariable;
-        Directory.Delete(_data, true);
-    }
+    public void Dispose() => Directory.Delete(_data, true);
 
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
     private static partial Regex Chinese();
 
-    private string Run(string? lang, string? locale, params string[] script)
-    {
-        Log.Reset(echoToConsole: false);
-        var args = new List<string> { "--headless", "--data-dir", _data, "--seed", "1" };
-        if (lang != null) args.AddRange(new[] { "--lang", lang });
-        var cmd = CommandLine.Parse(args, out _)!;
-        using var app = Program.CreateApp(cmd, headless: true);
-        KelvaneFrame.Localization.EnvironmentReader = n => n == "LANG" ? locale : null;
-        app.Options.EchoLog = false;
-        app.LoadScene(Program.BootScene);
-        var output = new StringWriter();
-        var options = new HostOptions { MaxFrames = 2000 };
-        options.Drivers.Add(new ScriptDriver(ScriptParser.Parse(script, new List<string>()), GameProbe.Create(), output));
-        Assert.Equal(0, HeadlessHost.Run(app, options));
-        return output.ToString();
-    }
+    private string Run(string? lang, string? locale, params string[] script) => ScriptRun.Run(_data, lang, locale, script);
 
     private static string MainTexts(string output) => Assert.Single(output.Split('\n'), l => l.StartsWith("texts: MainWindow:", StringComparison.Ordinal));
 

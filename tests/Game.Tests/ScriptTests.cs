@@ -11,9 +11,9 @@ public sealed class ScriptTests
     public void Parses_every_action_and_skips_comments()
     {
         var errors = new List<string>();
-        var actions = ScriptParser.Parse(new[] { "# start", "wait 1.5", "tap MainWindow/StartGame_Btn", "", "swipe 200 -40", "down 95% 95%", "up 10 20", "state", "texts", "key Escape", "key f11", "quit" }, errors);
+        var actions = ScriptParser.Parse(new[] { "# start", "wait 1.5", "tap MainWindow/StartGame_Btn", "", "swipe 200 -40", "down 95% 95%", "up 10 20", "state", "texts", "key Escape", "key f11", "move 50% 10", "quit" }, errors);
         Assert.Empty(errors);
-        Assert.Equal(new[] { ScriptVerb.Wait, ScriptVerb.Tap, ScriptVerb.Swipe, ScriptVerb.Down, ScriptVerb.Up, ScriptVerb.State, ScriptVerb.Texts, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Quit }, actions.Select(a => a.Verb));
+        Assert.Equal(new[] { ScriptVerb.Wait, ScriptVerb.Tap, ScriptVerb.Swipe, ScriptVerb.Down, ScriptVerb.Up, ScriptVerb.State, ScriptVerb.Texts, ScriptVerb.Key, ScriptVerb.Key, ScriptVerb.Move, ScriptVerb.Quit }, actions.Select(a => a.Verb));
         Assert.Equal(KeyCodes.Escape, actions[7].KeyCode);
         Assert.Equal(KeyCodes.F11, actions[8].KeyCode);
         Assert.Equal(2, actions[0].Line);
@@ -146,6 +146,24 @@ public sealed class ScriptTests
         }
         Assert.True(down[0]);
         Assert.All(down.Skip(1), Assert.False);
+    }
+
+    [Fact]
+    public void After_a_down_or_a_move_the_pointer_stays_pressed_there_until_the_up()
+    {
+        using var app = new App(new AppOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, LogToFile = false, EchoLog = false });
+        var driver = new ScriptDriver(ScriptParser.Parse(new[] { "down 10 10", "move 50 60", "wait 0.05", "up 50 60" }, new List<string>()), new FakeProbe(), new StringWriter());
+        var frames = new List<PointerFrame>();
+        while (!driver.Finished)
+        {
+            var p = new PointerFrame(new Vector2(700, 700), false, false, false);
+            driver.BeforeFrame(app, ref p);
+            frames.Add(p);
+            app.Tick(1f / 60f, p);
+        }
+        Assert.Equal(new PointerFrame(new Vector2(10, 10), true, true, false), frames[0]);
+        Assert.All(frames.Skip(1).SkipLast(2), f => Assert.Equal(new PointerFrame(new Vector2(50, 60), true, false, false), f));
+        Assert.Equal(new PointerFrame(new Vector2(50, 60), false, false, true), frames[^2]);
     }
 
     [Fact]

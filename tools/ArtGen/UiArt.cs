@@ -31,6 +31,7 @@ internal static class UiArt
         RoundButton(folder);
         Coin(folder);
         Icons(folder);
+        Aim(folder);
         MultiplierBar(folder);
         Needle(folder);
         Rays(folder);
@@ -314,6 +315,72 @@ internal static class UiArt
             using var o = Stroke(Hex("#E08E2B"), 6);
             c.DrawPath(Star(64, 66, 54, 24, 5), o);
         });
+        Icon("pause", c =>
+        {
+            using var f = Fill(ink);
+            c.DrawRoundRect(new SKRoundRect(new SKRect(32, 24, 56, 104), 8, 8), f);
+            c.DrawRoundRect(new SKRoundRect(new SKRect(72, 24, 96, 104), 8, 8), f);
+        });
+        Icon("play", c =>
+        {
+            using var f = Fill(ink);
+            using var p = new SKPath();
+            p.MoveTo(40, 22); p.LineTo(106, 64); p.LineTo(40, 106); p.Close();
+            using var round = Stroke(ink, 10);
+            c.DrawPath(p, f);
+            c.DrawPath(p, round);
+        });
+        Icon("music", c =>
+        {
+            using var f = Fill(ink);
+            c.DrawOval(new SKRect(18, 80, 54, 108), f);
+            c.DrawOval(new SKRect(70, 68, 106, 96), f);
+            using var stem = Stroke(ink, 9);
+            c.DrawLine(50, 92, 50, 30, stem);
+            c.DrawLine(102, 80, 102, 18, stem);
+            using var beam = Stroke(ink, 14);
+            c.DrawLine(50, 30, 102, 18, beam);
+        });
+        Icon("sound", c =>
+        {
+            using var f = Fill(ink);
+            using var p = new SKPath();
+            p.MoveTo(16, 48); p.LineTo(40, 48); p.LineTo(68, 22); p.LineTo(68, 106); p.LineTo(40, 80); p.LineTo(16, 80); p.Close();
+            c.DrawPath(p, f);
+            using var wave = Stroke(ink, 8);
+            c.DrawArc(new SKRect(60, 40, 92, 88), -50, 100, false, wave);
+            c.DrawArc(new SKRect(58, 24, 112, 104), -50, 100, false, wave);
+        });
+        Icon("shake", c =>
+        {
+            using var f = Fill(ink);
+            c.DrawRoundRect(new SKRoundRect(new SKRect(40, 22, 88, 106), 10, 10), f);
+            using var screen = Fill(Hex("#2F86E8"));
+            c.DrawRect(46, 32, 36, 60, screen);
+            using var lines = Stroke(ink, 7);
+            c.DrawLine(22, 44, 28, 84, lines);
+            c.DrawLine(10, 52, 14, 76, lines);
+            c.DrawLine(106, 44, 100, 84, lines);
+            c.DrawLine(118, 52, 114, 76, lines);
+        });
+        Icon("fullscreen", c =>
+        {
+            using var l = Stroke(ink, 12);
+            c.DrawLine(20, 20, 50, 20, l); c.DrawLine(20, 20, 20, 50, l);
+            c.DrawLine(108, 20, 78, 20, l); c.DrawLine(108, 20, 108, 50, l);
+            c.DrawLine(20, 108, 50, 108, l); c.DrawLine(20, 108, 20, 78, l);
+            c.DrawLine(108, 108, 78, 108, l); c.DrawLine(108, 108, 108, 78, l);
+        });
+        Icon("language", c =>
+        {
+            using var l = Stroke(ink, 8);
+            c.DrawCircle(64, 64, 46, l);
+            c.DrawOval(new SKRect(42, 18, 86, 110), l);
+            c.DrawLine(18, 64, 110, 64, l);
+            c.DrawLine(64, 18, 64, 110, l);
+            c.DrawLine(26, 40, 102, 40, l);
+            c.DrawLine(26, 88, 102, 88, l);
+        });
         // The place of a star not (yet) earned: the same star, hollow and dim.
         Icon("star_empty", c =>
         {
@@ -336,6 +403,29 @@ internal static class UiArt
             using var star = Fill(Hex("#FFD23F"));
             c.DrawPath(Star(89, 89, 17, 7, 5), star);
         });
+    }
+
+    /// <summary>The aim line's pieces: a round dot and the arrow head at its end (tinted by the game).</summary>
+    private static void Aim(string folder)
+    {
+        using (var s = Surface(48, 48))
+        {
+            using var rim = Fill(new SKColor(40, 30, 20, 150));
+            s.Canvas.DrawCircle(24, 24, 22, rim);
+            using var dot = Fill(SKColors.White);
+            s.Canvas.DrawCircle(24, 24, 16, dot);
+            Save(s, Path.Combine(folder, "aim_dot.png"));
+        }
+        using (var s = Surface(96, 96))
+        {
+            using var p = new SKPath();
+            p.MoveTo(88, 48); p.LineTo(12, 12); p.LineTo(30, 48); p.LineTo(12, 84); p.Close();
+            using var rim = Stroke(new SKColor(40, 30, 20, 150), 10);
+            s.Canvas.DrawPath(p, rim);
+            using var f = Fill(SKColors.White);
+            s.Canvas.DrawPath(p, f);
+            Save(s, Path.Combine(folder, "aim_arrow.png"));
+        }
     }
 
     /// <summary>Seven segments whose centres sit where the needle stops (74, 247, 434, 615, 799, 978, 1162), each marked with its multiplier.</summary>

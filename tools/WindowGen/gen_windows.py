@@ -68,9 +68,12 @@ def button():
     return {"type": "Platform.UI.Button", "fields": {"disabledColor": "#8E8E8EFF"}}
 
 
-def press():
-    """Shrinks a button while it is held and lets it spring back."""
-    return {"type": "KelvaneFrame.ButtonAmTool", "fields": {"_resetScalOnEnable": True}}
+def press(real_time=False):
+    """Shrinks a button while it is held and lets it spring back (in real time on screens shown while the game is paused)."""
+    fields = {"_resetScalOnEnable": True}
+    if real_time:
+        fields["_realTime"] = True
+    return {"type": "KelvaneFrame.ButtonAmTool", "fields": fields}
 
 
 def pic(name, sprite, x, y, w, h, color=WHITE, **kw):
@@ -91,8 +94,8 @@ def dim(hits=True):
     return rect("Shade", stretch=True, comps=[image("white", DIM, hits=hits)])
 
 
-def coloured_button(name, colour, x, y, w, h, children, active=True):
-    return rect(name, x, y, w, h, comps=[image("button_" + colour, sliced=True, hits=True), button(), press()], children=children, active=active)
+def coloured_button(name, colour, x, y, w, h, children, active=True, real_time=False):
+    return rect(name, x, y, w, h, comps=[image("button_" + colour, sliced=True, hits=True), button(), press(real_time)], children=children, active=active)
 
 
 def icon_button(name, icon, caption, x, y):
@@ -104,8 +107,8 @@ def icon_button(name, icon, caption, x, y):
     ])
 
 
-def close_button(name, x, y):
-    return rect(name, x, y, 136, 136, comps=[image("button_red", sliced=True, hits=True), button(), press()], children=[
+def close_button(name, x, y, real_time=False):
+    return rect(name, x, y, 136, 136, comps=[image("button_red", sliced=True, hits=True), button(), press(real_time)], children=[
         pic("Icon", "icon_close", 0, 6, 84, 84)])
 
 
@@ -143,6 +146,11 @@ def main_window():
         icon_button("More_Btn", "more", "更多", 480, -310),
         rect("Hint", 0, -600, 900, 80, comps=[image("panel_dark", sliced=True, color="#FFFFFFB0")], children=label("Text", "滑动屏幕，把香肠弹到叉子上！", 0, 2, 880, 70, 44, shadow=False)),
         coloured_button("StartGame_Btn", "green", 0, -820, 720, 240, label("Label", "开始游戏", 0, 14, 640, 140, 100)),
+        # The coin balance, counted up or down by the screen when it changes.
+        rect("Coin", 0, 990, 460, 116, comps=[image("panel_dark", sliced=True)], children=[
+            pic("Icon", "coin", -170, 0, 96, 96),
+            rect("CoinNum_Txt", 40, 0, 320, 100, comps=[text("0", 60, "#FFE66BFF")]),
+        ]),
         # Beside the start, clear of the spec's buttons: the level select.
         icon_button("LevelSelect_Btn", "levels", "关卡", -500, -790),
         age_tip,
@@ -288,8 +296,9 @@ def sign_window():
         ]),
         coloured_button("Get_Btn", "green", -290, -720, 520, 190, label("Label", "领取", 0, 12, 420, 110, 80)),
         coloured_button("Video_Btn", "orange", 290, -720, 520, 190, [
-            pic("Icon", "icon_video", -150, 10, 100, 100),
-            *label("Label", "敬请期待", 50, 12, 320, 100, 60),
+            pic("Icon", "icon_video", -190, 10, 100, 100),
+            # Wide enough for "Coming soon" too.
+            *label("Label", "敬请期待", 60, 12, 400, 100, 60),
         ]),
     ])
 
@@ -306,6 +315,88 @@ def turn_plate_window():
         coloured_button("Get_Btn", "green", 0, -560, 600, 200, label("Label", "抽奖", 0, 12, 480, 120, 84)),
         *label("Note", "每天一次，第5次起奖励翻倍", 0, -740, 1000, 80, 48),
         close_button("Close_Btn", 520, 1000),
+    ])
+
+
+def hud_button(name, icon, x, y, anchor):
+    """A round button with only an icon (the level HUD's corner buttons)."""
+    return rect(name, x, y, 150, 150, anchor=anchor, comps=[image("round_button", hits=True), button(), press(True)], children=[
+        pic("Icon", "icon_" + icon, 0, 5, 92, 92)])
+
+
+AIM_DOTS = 12
+
+
+def level_hud_window():
+    # Only the buttons catch taps: a swipe anywhere else reaches the level. The aim line's pieces are shown
+    # and placed by the window while the player drags.
+    aim = rect("Aim_Ts", stretch=True, children=[
+        *[rect("Dot%d" % (i + 1), 0, 0, 40, 40, active=False, comps=[image("aim_dot")]) for i in range(AIM_DOTS)],
+        rect("Arrow", 0, 0, 96, 96, active=False, comps=[image("aim_arrow")]),
+    ])
+    top = (0.5, 1)
+    return root("LevelHudWindow", [
+        aim,
+        hud_button("Pause_Btn", "pause", 115, -115, (0, 1)),
+        hud_button("Restart_Btn", "restart", 285, -115, (0, 1)),
+        rect("LevelBack", 0, -115, 380, 120, anchor=top, comps=[image("panel_dark", sliced=True)], children=[
+            rect("Level_Txt", 0, 2, 360, 110, comps=[text("第 1 关", 64, "#FFFFFFFF")]),
+        ]),
+        rect("CoinBack", -200, -115, 340, 110, anchor=(1, 1), comps=[image("panel_dark", sliced=True)], children=[
+            pic("Icon", "coin", -118, 0, 86, 86),
+            rect("CoinNum_Txt", 42, 0, 230, 100, comps=[text("0", 56, "#FFE66BFF")]),
+        ]),
+    ])
+
+
+def setting_row(name, icon, caption, y):
+    """A wide row that toggles one setting: icon, caption and its current value on a coloured pill."""
+    return rect(name, 0, y, 840, 140, comps=[image("slot", sliced=True, hits=True), button(), press(True)], children=[
+        pic("IconBack", "round_button", -340, 2, 110, 110),
+        pic("Icon", "icon_" + icon, -340, 6, 70, 70),
+        rect("Label", -30, 0, 420, 110, comps=[text(caption, 56, BROWN, "MiddleLeft")]),
+        rect("Value", 290, 0, 220, 100, comps=[image("button_green", sliced=True)], children=[
+            rect("Value_Txt", 0, 6, 210, 90, comps=[text("开", 52)]),
+        ]),
+    ])
+
+
+def pause_window():
+    rows = [("Music_Btn", "music", "音乐"), ("Sound_Btn", "sound", "音效"), ("Shake_Btn", "shake", "屏幕震动"),
+            ("FullScreen_Btn", "fullscreen", "全屏"), ("Language_Btn", "language", "语言")]
+    return root("PauseWindow", [
+        dim(),
+        rect("Panel", 0, -40, 1000, 1740, comps=[image("panel", sliced=True, hits=True)], children=[
+            coloured_button("Resume_Btn", "green", 0, 560, 720, 190, [
+                pic("Icon", "icon_play", -250, 8, 100, 100),
+                *label("Label", "继续游戏", 50, 12, 440, 110, 76),
+            ], real_time=True),
+            coloured_button("Restart_Btn", "orange", 0, 350, 720, 170, [
+                pic("Icon", "icon_restart", -250, 8, 96, 96),
+                *label("Label", "重新开始", 50, 12, 440, 100, 68),
+            ], real_time=True),
+            coloured_button("Home_Btn", "blue", 0, 160, 720, 170, [
+                pic("Icon", "icon_home", -250, 8, 96, 96),
+                *label("Label", "返回主页", 50, 12, 440, 100, 68),
+            ], real_time=True),
+            *[setting_row(n, i, c, -60 - k * 160) for k, (n, i, c) in enumerate(rows)],
+            ribbon("暂停", 0, 860),
+            close_button("Close_Btn", 450, 740, real_time=True),
+        ]),
+    ])
+
+
+def celebrate_window():
+    # Nothing catches taps: the main screen below stays usable while the celebration plays.
+    return root("CelebrateWindow", [
+        rect("Shade", stretch=True, comps=[image("white", "#10142680")]),
+        pic("Rays_Img", "rays", 0, 300, 1500, 1500, "#FFFFFFC0"),
+        rect("Stars_Ts", 0, 300, 10, 10, children=[
+            pic("Star%d" % (i + 1), "icon_star", x, y, sz, sz) for i, (x, y, sz) in enumerate(
+                [(-380, 250, 150), (380, 250, 150), (-230, 420, 190), (230, 420, 190), (0, 500, 240), (-470, -40, 110), (470, -40, 110)])
+        ]),
+        ribbon("恭喜通关", 0, 300, 900, 220),
+        rect("Note_Txt", 0, 80, 1000, 110, comps=[text("21 关全部完成！", 70, WHITE)]),
     ])
 
 
@@ -376,7 +467,7 @@ def main():
         f.write(dump(ui_root()) + "\n")
     print("wrote", os.path.relpath(path, ROOT))
     for fn in (main_window, success_window, fail_window, top_tip_window, shop_window, sign_window, turn_plate_window,
-               level_select_window):
+               level_select_window, level_hud_window, pause_window, celebrate_window):
         tree = fn()
         path = os.path.join(OUT, tree["name"] + ".prefab")
         with open(path, "w", encoding="utf-8") as f:

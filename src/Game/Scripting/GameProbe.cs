@@ -69,6 +69,15 @@ public sealed class GameProbe : IGameProbe
         // The best stars of the level being played (0 until it is won).
         sb.Append(" stars=").Append(DataManager.GetDataByDataType<DataLevelBest>()?.Stars(GameProcedureFsmMgr.CurrentLevel) ?? 0);
         sb.Append(" lang=").Append(Localization.Current.Code());
+        sb.Append(" paused=").Append(GamePause.IsPaused ? 1 : 0);
+        sb.Append(" hud=").Append(OpenWindow(nameof(LevelHudWindow)) != null ? 1 : 0);
+        // Where the character's middle is, in world units, while it is in the level.
+        var centre = p?.MXiangChangCenterTs ?? p?.Transform;
+        sb.Append(" pos=");
+        if (centre != null && p!.GameObject.ActiveInHierarchy)
+            sb.Append(centre.Position.X.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)).Append(',')
+                .Append(centre.Position.Y.ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
+        else sb.Append('-');
         return sb.ToString();
     }
 

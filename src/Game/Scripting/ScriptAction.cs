@@ -12,6 +12,7 @@ public enum ScriptVerb
     Quit,
     Texts,
     Key,
+    Move,
 }
 
 /// <summary>A coordinate of a script line: pixels, or a share of the window's size ("95%").</summary>

@@ -7,7 +7,8 @@ namespace Game.Scripting;
 /// <summary>
 /// Plays a parsed script against the running game, one action after another, through the pointer queue the
 /// window's events also go to. A swipe presses at the window's centre and releases 0.1 s later, moved by (DX, DY);
-/// a tap presses and releases on the element's centre (the queue makes them two frames); a key is pressed for one frame.
+/// a tap presses and releases on the element's centre (the queue makes them two frames); a move drags the pointer
+/// (pressed since a down) to a place; a key is pressed for one frame.
 /// An action starts once the pointer events of the one before have all been taken.
 /// Waits and swipes run on real time, so they go on while the game is paused.
 /// </summary>
@@ -90,6 +91,10 @@ public sealed class ScriptDriver : IFrameDriver
                     return;
                 case ScriptVerb.Down:
                     queue.Press(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
+                    Next();
+                    return;
+                case ScriptVerb.Move:
+                    queue.Move(new Vector2(a.X.Resolve(screen.X), a.Y.Resolve(screen.Y)));
                     Next();
                     return;
                 case ScriptVerb.Up:

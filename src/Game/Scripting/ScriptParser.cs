@@ -43,9 +43,9 @@ public static class ScriptParser
                         action = new ScriptAction(n, ScriptVerb.Swipe, X: new ScriptCoord(dx, false), Y: new ScriptCoord(dy, false));
                     else error = $"swipe needs two pixel distances DX DY (each within ±{MaxPixels:0})";
                     break;
-                case "down" or "up":
+                case "down" or "up" or "move":
                     if (parts.Length == 3 && TryCoord(parts[1], out var x) && TryCoord(parts[2], out var y))
-                        action = new ScriptAction(n, verb == "down" ? ScriptVerb.Down : ScriptVerb.Up, X: x, Y: y);
+                        action = new ScriptAction(n, verb == "down" ? ScriptVerb.Down : verb == "up" ? ScriptVerb.Up : ScriptVerb.Move, X: x, Y: y);
                     else error = $"{verb} needs X Y in pixels (within ±{MaxPixels:0}) or as N%";
                     break;
                 case "state":

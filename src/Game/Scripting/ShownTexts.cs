@@ -8,7 +8,7 @@ namespace Game.Scripting;
 /// active and enabled, with some text to show, not fully transparent. A label's drop shadow (its twin named
 /// "…Shadow") repeats the label's text and is left out.
 /// </summary>
-internal static class ShownTexts
+public static class ShownTexts
 {
     public static void Collect(Transform root, List<Text> into)
     {

@@ -15,6 +15,14 @@ public static class GameTexts
     public const string NotEnoughCoins = "金币不足!";
     public const string BuySuccess = "购买成功!";
     public const string SignedToday = "今天已经签到过了!";
+
+    public const string LevelNumber = "第 {0} 关";
+    public const string On = "开";
+    public const string Off = "关";
+    public const string ChineseName = "中文";
+    public const string EnglishName = "English";
+    public const string RandomOrder = "全部关卡已通关！之后的关卡将随机出现";
+    public const string AllCleared = "{0} 关全部完成！";
     public const string LevelNotWon = "未通关";
     /// <summary>Fewest swipes, then the fastest win in seconds and tenths.</summary>
     public const string LevelRecord = "{0}次 · {1}.{2}秒";

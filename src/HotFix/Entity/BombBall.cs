@@ -172,6 +172,7 @@ public sealed class BombBall : Behaviour
         if (explosionPrefab != null)
         {
             Sounds.Play("Explosion");
+            CameraShake.Kick(CameraShake.Explosion);
             var blast = ObjectManager.InstantiateObject(explosionPrefab, null);
             blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         }

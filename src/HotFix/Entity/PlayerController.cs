@@ -5,6 +5,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Routines;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace HotFix;
 
@@ -52,10 +53,14 @@ public sealed class PlayerController : Behaviour
     /// <summary>Shortest swipe, in screen pixels, that throws the character.</summary>
     public float MminMoveDis = 1f;
 
+    /// <summary>A loss of speed in one frame, in world units per second, that counts as a hard hit and shakes the screen.</summary>
+    public const float HardHitSpeedDrop = 9f;
+
     public Vector2 startTouchPosition;
     public Vector2 endTouchPosition;
 
     private bool _isSwiping;
+    private float _lastSpeed = -1f;
     [SerializeField] private PlayerState _playerState = PlayerState.None;
     private float _timer;
     private float _showTrailtime;
@@ -76,6 +81,12 @@ public sealed class PlayerController : Behaviour
 
     /// <summary>Seconds left of the fork countdown.</summary>
     public float ForkTimer => _timer;
+
+    /// <summary>A drag that will throw the character when released is under way (it started at <see cref="startTouchPosition"/>).</summary>
+    public bool IsSwiping => _isSwiping && _playerState == PlayerState.NormalState && DataManager.MGameFightState == GameFightState.GameRun;
+
+    /// <summary>Forgets a drag under way (the game paused or restarted under it): its release throws nothing.</summary>
+    public void CancelSwipe() => _isSwiping = false;
 
     protected override void Awake()
     {
@@ -127,6 +138,7 @@ public sealed class PlayerController : Behaviour
             case PlayerState.LostControl:
                 break;
             case PlayerState.NormalState:
+                WatchForHardHit();
                 UpdateSwipe();
                 AddRigibodyForce(new Vector3(0f, -AddGravity, 0f), ForceMode.Force);
                 break;
@@ -160,7 +172,8 @@ public sealed class PlayerController : Behaviour
 
     private void UpdateSwipe()
     {
-        if (Input.GetPointerDown())
+        // A press on a button of the HUD is the button's, not a swipe.
+        if (Input.GetPointerDown() && !UiRuntime.Current.Events.IsPointerOverUi)
         {
             startTouchPosition = Input.PointerPosition;
             _isSwiping = true;
@@ -186,6 +199,17 @@ public sealed class PlayerController : Behaviour
         EventManager.SendMessage<OnFingerMoveEvt>();
     }
 
+    // The middle body losing much speed from one frame to the next has hit something hard. Speed it
+    // gains (throws, bounces, machines) never counts.
+    private void WatchForHardHit()
+    {
+        var bodies = MRigibodys;
+        if (bodies == null || bodies.Length == 0 || bodies[bodies.Length / 2] is not { } body) return;
+        float speed = body.Velocity.Length();
+        if (_lastSpeed >= 0f && _lastSpeed - speed >= HardHitSpeedDrop) CameraShake.Kick(MathF.Min(0.3f, (_lastSpeed - speed) * 0.015f));
+        _lastSpeed = speed;
+    }
+
     private void Win()
     {
         DataManager.SetGameFightState(GameFightState.GameOver);
@@ -200,6 +224,7 @@ public sealed class PlayerController : Behaviour
     {
         GameObject.Show();
         _playerState = PlayerState.NormalState;
+        _lastSpeed = -1f;
         if (MPar != null) MPar.Stop();
     }
 
@@ -234,6 +259,7 @@ public sealed class PlayerController : Behaviour
             rb.AngularVelocity = Vector3.Zero;
             if (!held) rb.Renew();
         }
+        _lastSpeed = -1f;
     }
 
     /// <summary>Adds the same force or impulse to every body of the chain.</summary>
@@ -305,12 +331,17 @@ public sealed class PlayerController : Behaviour
 
     public void OnPlayerToughFishBowl(OnToughForkEvt evt)
     {
+        _lastSpeed = -1f;
         _playerState = PlayerState.MoveFork;
         _timer = ForkCountdown;
         SetVelocity(Vector3.Zero);
     }
 
-    public void OnToughToaster(PlayerLostControlEvt evt) => _playerState = PlayerState.LostControl;
+    public void OnToughToaster(PlayerLostControlEvt evt)
+    {
+        _playerState = PlayerState.LostControl;
+        _lastSpeed = -1f;
+    }
 
     public void OnTosterFirePlayer(TosterFirePlayerEvt evt)
     {

@@ -5,9 +5,9 @@ using Platform.Routines;
 namespace HotFix;
 
 /// <summary>
-/// The game's entry: picks the language, creates the records, builds the level procedure, starts the music, sets up the UI
-/// root and the main screen, and waits for the start message. Ticks the records and the current level
-/// only while a level runs.
+/// The game's entry: picks the language, creates the records, builds the level procedure, starts the
+/// music, sets up the UI root and the main screen, and waits for the start message, which opens the level's
+/// HUD. Each frame it reads the game's keys, then ticks the records and the current level while a level runs.
 /// </summary>
 public sealed class GameMain
 {
@@ -28,16 +28,19 @@ public sealed class GameMain
         AudioManager.PlayeAudio("BGM", -1).Forget();
         ScreenBoot.CreateUIRootAndOpenMain();
         EventManager.AddListener<StartGameEvt>(OnGameStart);
+        EventManager.AddListener<OnWinEvt>(CelebrateWindow.OnLevelWin);
     }
 
     public void OnGameStart(StartGameEvt evt)
     {
         LevelClock.Restart();
         DataManager.SetGameFightState(GameFightState.GameRun);
+        if (GameEngine.Contains<WindowManager>()) WindowManager.OpenWindow<LevelHudWindow>(null);
     }
 
     public void Update()
     {
+        GameKeys.Update();
         _saveNotice.Check();
         ReplayRecorder.Instance?.Tick();
         if (DataManager.MGameFightState != GameFightState.GameRun) return;

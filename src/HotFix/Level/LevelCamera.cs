@@ -21,13 +21,21 @@ public sealed class LevelCamera : Behaviour
 
     private int _screenVersion = -1;
     private float _aspect;
+    private Vector3 _shake;
 
     protected override void Start() => Frame();
 
     protected override void LateUpdate()
     {
         var cam = Camera.Main;
-        if (cam != null && (App.Current.Screen.Version != _screenVersion || cam.Aspect != _aspect)) Frame();
+        if (cam == null) return;
+        if (App.Current.Screen.Version != _screenVersion || cam.Aspect != _aspect) Frame();
+        var shake = CameraShake.Step(Time.DeltaTime);
+        if (shake != _shake)
+        {
+            cam.Transform.Position += shake - _shake;
+            _shake = shake;
+        }
     }
 
     /// <summary>Moves the main camera to frame the area (does nothing without a main camera).</summary>
@@ -37,6 +45,7 @@ public sealed class LevelCamera : Behaviour
         if (cam == null) return;
         _screenVersion = App.Current.Screen.Version;
         _aspect = cam.Aspect;
+        _shake = Vector3.Zero;
         var t = cam.Transform;
         t.Rotation = Quaternion.Identity;
         if (cam.Orthographic)

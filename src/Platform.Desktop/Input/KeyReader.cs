@@ -5,14 +5,15 @@ using Raylib_cs;
 namespace Platform.Desktop.Input;
 
 /// <summary>
-/// Reads typed characters and the editing keys (arrows, backspace, enter, modifiers, copy and paste letters)
-/// for text fields. Key codes are raylib's; the key state reaches the app only when it changes.
+/// Reads typed characters, the editing keys (arrows, backspace, enter, modifiers, copy and paste letters)
+/// for text fields, and the game's keys (Escape, R, M, F11). Key codes are raylib's; the key state reaches the app only when it changes.
 /// </summary>
 internal sealed class KeyReader
 {
     private static readonly int[] s_keys =
     {
         259, 261, 257, 335, 263, 262, 265, 264, 268, 269, 258, 256, 341, 345, 340, 344, 65, 67, 86, 88, 90,
+        KeyCodes.R, KeyCodes.M, KeyCodes.F11,
     };
 
     private readonly List<int> _down = new(s_keys.Length);

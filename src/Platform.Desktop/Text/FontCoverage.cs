@@ -36,6 +36,15 @@ public static class FontCoverage
 
     public static int[] ReadCodepoints(ReadOnlySpan<byte> font)
     {
+        var map = ReadGlyphMap(font);
+        var result = new int[map.Count];
+        map.Keys.CopyTo(result, 0);
+        return result;
+    }
+
+    // Character to glyph index, from the best Unicode subtable of "cmap".
+    private static SortedDictionary<int, int> ReadGlyphMap(ReadOnlySpan<byte> font)
+    {
         if (font.Length < 12) throw new InvalidDataException("file too short for a font");
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(font);
         if (tag == 0x74746366) throw new InvalidDataException("a font collection (.ttc) cannot be used; extract one face as .otf");
@@ -58,16 +67,33 @@ public static class FontCoverage
             }
         }
         if (best < 0) throw new InvalidDataException("font without a Unicode character map");
-        var set = new SortedSet<int>();
-        if (bestFormat == 12) ReadFormat12(font[best..], set);
-        else ReadFormat4(font[best..], set);
-        set.Remove(0xFFFF);
-        var result = new int[set.Count];
-        set.CopyTo(result);
-        return result;
+        var map = new SortedDictionary<int, int>();
+        if (bestFormat == 12) ReadFormat12(font[best..], map);
+        else ReadFormat4(font[best..], map);
+        map.Remove(0xFFFF);
+        return map;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> t, SortedSet<int> set)
+    /// <summary>
+    /// The advance width of every character of the font, in font units (from "hmtx": glyphs past the last
+    /// full record share its advance), with the metrics to turn them into sizes.
+    /// </summary>
+    public static Dictionary<int, int> ReadAdvances(ReadOnlySpan<byte> font)
+    {
+        int hhea = FindTable(font, "hhea"u8), hmtx = FindTable(font, "hmtx"u8);
+        if (hhea < 0 || hmtx < 0) throw new InvalidDataException("font without hhea/hmtx tables");
+        int metrics = BinaryPrimitives.ReadUInt16BigEndian(font[(hhea + 34)..]);
+        if (metrics == 0) throw new InvalidDataException("font without horizontal metrics");
+        var advances = new Dictionary<int, int>();
+        foreach (var (codepoint, glyph) in ReadGlyphMap(font))
+        {
+            int record = Math.Min(glyph, metrics - 1);
+            advances[codepoint] = BinaryPrimitives.ReadUInt16BigEndian(font[(hmtx + record * 4)..]);
+        }
+        return advances;
+    }
+
+    private static void ReadFormat4(ReadOnlySpan<byte> t, SortedDictionary<int, int> map)
     {
         int segs = BinaryPrimitives.ReadUInt16BigEndian(t[6..]) / 2;
         int ends = 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, offsets = deltas + segs * 2;
@@ -90,12 +116,12 @@ public static class FontCoverage
                     glyph = BinaryPrimitives.ReadUInt16BigEndian(t[at..]);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) set.Add(c);
+                if (glyph != 0) map[c] = glyph;
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> t, SortedSet<int> set)
+    private static void ReadFormat12(ReadOnlySpan<byte> t, SortedDictionary<int, int> map)
     {
         uint groups = BinaryPrimitives.ReadUInt32BigEndian(t[12..]);
         for (int g = 0; g < groups; g++)
@@ -105,7 +131,7 @@ public static class FontCoverage
             uint end = BinaryPrimitives.ReadUInt32BigEndian(rec[4..]);
             uint glyph = BinaryPrimitives.ReadUInt32BigEndian(rec[8..]);
             for (uint c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) set.Add((int)c);
+                if (glyph + (c - start) != 0) map[(int)c] = (int)(glyph + (c - start));
         }
     }
 }

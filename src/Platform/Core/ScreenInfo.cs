@@ -13,6 +13,22 @@ public sealed class ScreenInfo
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus (always, without a window); the host keeps it current.</summary>
+    public bool Focused { get; set; } = true;
+
+    private bool _fullScreenToggle;
+
+    /// <summary>Asks the host to switch between full screen and a window, as F11 does, at its next frame.</summary>
+    public void RequestFullScreenToggle() => _fullScreenToggle = true;
+
+    /// <summary>True once after <see cref="RequestFullScreenToggle"/> (read by the host).</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool asked = _fullScreenToggle;
+        _fullScreenToggle = false;
+        return asked;
+    }
+
     private Rect? _safeArea;
 
     /// <summary>

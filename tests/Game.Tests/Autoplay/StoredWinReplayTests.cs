@@ -45,7 +45,7 @@ public sealed class StoredWinReplayTests
     // Progress 206 (endless play) drops bombs within the first seconds, so their pulse and bounces are in the path.
     [Theory]
     [InlineData(7, 12, null)]
-    [InlineData(14, 2, null)]
+    [InlineData(14, 3, null)]
     [InlineData(19, 19, null)]
     [InlineData(10, 15, 206)]
     public void A_level_plays_bit_for_bit_the_same_after_any_other_level(int level, int leadIn, int? progress)

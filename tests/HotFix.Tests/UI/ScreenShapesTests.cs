@@ -22,7 +22,7 @@ public sealed class ScreenShapesTests : IDisposable
         var data = new TheoryData<int, int, string>();
         // 16:9, 16:10, 4:3, 1:1, 9:16, 9:21, a small phone-sized window, and a very tall one.
         var shapes = new[] { (1920, 1080), (1680, 1050), (1024, 768), (900, 900), (720, 1280), (540, 1260), (360, 640), (1080, 2520) };
-        var screens = new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "TopTip", "LevelSelect" };
+        var screens = new[] { "Main", "Shop", "Sign", "TurnPlate", "Success", "Fail", "TopTip", "LevelSelect", "LevelHud", "Pause", "Celebrate" };
         foreach (var (w, h) in shapes)
             foreach (var s in screens) data.Add(w, h, s);
         return data;
@@ -33,8 +33,13 @@ public sealed class ScreenShapesTests : IDisposable
     public void Every_screen_fits_the_window_and_its_buttons_take_taps(int width, int height, string screen)
     {
         _f.App.Screen.SetSize(width, height);
+        // The HUD shows only while a level is played.
+        if (screen == "LevelHud") DataManager.SetGameFightState(GameFightState.GameRun);
         UIWindow w = screen switch
         {
+            "LevelHud" => _f.Open<LevelHudWindow>(),
+            "Pause" => _f.Open<PauseWindow>(),
+            "Celebrate" => _f.Open<CelebrateWindow>(),
             "Main" => _f.Open<MainWindow>(),
             "Shop" => _f.Open<ShopWindow>(),
             "Sign" => _f.Open<SignWindow>(),
@@ -74,7 +79,7 @@ public sealed class ScreenShapesTests : IDisposable
                 problems.Add($"{name} does not cover the window");
         }
         Assert.Empty(problems);
-        Assert.True(screen == "TopTip" || buttons > 0, "no buttons found");
+        Assert.True(screen is "TopTip" or "Celebrate" || buttons > 0, "no buttons found");
         Assert.Empty(_f.Errors);
     }
 

@@ -18,7 +18,7 @@ public static class Level21
         .Hoop("Construction/baskerthop_Ts/Hoop", 0f, 0f)
         .Anchor("ForkBase_Ts", 3.6f, 0f)
         .Anchor("Player_Ts", -3.6f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 1.2f)
-        .Spawner("BoomBirth2_Ts", 3.8f)
+        .Spawner("BoomBirth1_Ts", 2.5f)
+        .Spawner("BoomBirth2_Ts", 4.1f)
         .Coin(-3.9f, 8.2f).Coin(-0.4f, 11.4f).Coin(3.6f, 9.4f);
 }

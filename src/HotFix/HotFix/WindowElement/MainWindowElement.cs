@@ -16,6 +16,7 @@ public sealed class MainWindowElement : BaseWindowElement
     public Button More_Btn = null!;
     public Button StartGame_Btn = null!;
     public GameObject AgeTip_Go = null!;
+    public Text CoinNum_Txt = null!;
     public Button LevelSelect_Btn = null!;
 
     public MainWindowElement()
@@ -38,6 +39,7 @@ public sealed class MainWindowElement : BaseWindowElement
         More_Btn = Child(root, "More_Btn").GameObject.GetComponent<Button>()!;
         StartGame_Btn = Child(root, "StartGame_Btn").GameObject.GetComponent<Button>()!;
         AgeTip_Go = Child(root, "AgeTip_Go").GameObject;
+        CoinNum_Txt = Child(root, "Coin/CoinNum_Txt").GameObject.GetComponent<Text>()!;
         LevelSelect_Btn = Child(root, "LevelSelect_Btn").GameObject.GetComponent<Button>()!;
     }
 }

@@ -27,6 +27,9 @@ public sealed class ButtonAmTool : Behaviour
 
     [SerializeField] private bool _resetScalOnEnable = false;
 
+    /// <summary>Tweens in real time, so the button still answers while the game's time stands still (a pause screen).</summary>
+    [SerializeField] private bool _realTime = false;
+
     protected override void OnEnable()
     {
         if (_resetScalOnEnable) Transform.LocalScale = m_PointUpScal;
@@ -43,7 +46,7 @@ public sealed class ButtonAmTool : Behaviour
     public void SumalteClick(Action? onclick)
     {
         Transform.KillTweens();
-        Transform.TweenLocalScale(m_PointDownScal, AmDuration).OnComplete(() =>
+        Transform.TweenLocalScale(m_PointDownScal, AmDuration).SetUnscaled(_realTime).OnComplete(() =>
         {
             onclick?.Invoke();
             OnPointUp();
@@ -55,12 +58,12 @@ public sealed class ButtonAmTool : Behaviour
     private void OnPointDown()
     {
         Transform.KillTweens();
-        Transform.TweenLocalScale(m_PointDownScal, AmDuration);
+        Transform.TweenLocalScale(m_PointDownScal, AmDuration).SetUnscaled(_realTime);
     }
 
     private void OnPointUp()
     {
         Transform.KillTweens();
-        Transform.TweenLocalScale(m_PointUpScal, AmDuration);
+        Transform.TweenLocalScale(m_PointUpScal, AmDuration).SetUnscaled(_realTime);
     }
 }
