@@ -66,6 +66,9 @@ public sealed class BombBall : Behaviour
     {
         if (!_retired) return;
         _retired = false;
+        // A new solver body, made after everything made since, as a new bomb's would be: the old one would
+        // meet the level's bodies as their elder and the contacts would be solved in another order.
+        _rg?.Renew();
         Transform.LocalRotation = _templateRotation;
         Transform.LocalScale = _originalScale;
         for (int i = 0; i < _renderers.Length && i < _startColors.Length; i++)

@@ -93,6 +93,44 @@ public sealed class HazardTests : IDisposable
         Assert.True(rb.Velocity.Length() < BombBall.ThrowImpulse / rb.Mass + 1f, $"from rest: {rb.Velocity}");
     }
 
+    // A reused bomb that kept its old solver body came back otherwise than a new one, and as the elder of what was
+    // made since, which orders its contacts otherwise: in endless play a level's bombs fell as they did nowhere else.
+    [Fact]
+    public void A_reused_bomb_meets_what_was_made_after_it_as_a_new_bomb_would()
+    {
+        var reused = BombPile(reuse: true);
+        _f.Dispose();
+        using var fresh = new EntityFixture();
+        var made = BombPile(reuse: false, fresh);
+        Assert.True(reused.Count > 60 && reused.Count == made.Count);
+        int same = 0;
+        while (same < reused.Count && reused[same] == made[same]) same++;
+        if (same < reused.Count) Assert.Fail($"first difference at frame {same}: {reused[same]} / {made[same]}");
+    }
+
+    // Two bombs dropped together onto a floor made after the first bomb ever spawned, and their poses frame by frame.
+    private List<string> BombPile(bool reuse, EntityFixture? fixture = null)
+    {
+        var f = fixture ?? _f;
+        var early = f.Spawn("BombBall", new Vector3(0, 10, 0));
+        f.Tick();
+        if (reuse) early.GetComponent<BombBall>()!.ExplosionSequence();
+        else EngineObject.Destroy(early);
+        f.Tick();
+        f.Floor();
+        var a = f.Spawn("BombBall", new Vector3(0, 1.5f, 0));
+        var b = f.Spawn("BombBall", new Vector3(0.4f, 3f, 0));
+        Assert.Equal(reuse, ReferenceEquals(early, a));
+        var bodies = new[] { a, b }.Select(g => g.GetComponent<Platform.Physics.Rigidbody>()!).ToArray();
+        var path = new List<string>();
+        for (int i = 0; i < 90 && !a.IsDestroyed && !b.IsDestroyed && a.ActiveInHierarchy && b.ActiveInHierarchy; i++)
+        {
+            f.Tick();
+            path.Add(string.Join(";", bodies.Select(r => $"{BitConverter.SingleToInt32Bits(r.Position.X)},{BitConverter.SingleToInt32Bits(r.Position.Y)},{BitConverter.SingleToInt32Bits(r.AngularVelocity.Z)}")));
+        }
+        return path;
+    }
+
     [Fact]
     public void A_bomb_next_to_the_character_burns_its_fuse_flashes_explodes_and_fails_the_fail_screen_follows()
     {
