@@ -242,6 +242,17 @@ public sealed class DesktopPlayTests
     }
 
     [Fact]
+    public void Pictures_with_words_in_them_follow_the_language()
+    {
+        using var g = new BootedGame(lang: "en");
+        var title = g.Window<MainWindow>()!.gameobject!.Transform.Find("Title")!.GameObject.GetComponent<Image>()!;
+        Assert.EndsWith("title_en", title.Sprite!.Texture.AssetPath, StringComparison.Ordinal);
+        Localization.SetLanguage(Language.Chinese);
+        g.Frames(1);
+        Assert.EndsWith("title", title.Sprite!.Texture.AssetPath, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_main_screen_counts_the_balance_up_and_down_to_its_new_value()
     {
         using var g = new BootedGame(coins: 100);
