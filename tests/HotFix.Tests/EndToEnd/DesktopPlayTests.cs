@@ -92,6 +92,8 @@ public sealed class DesktopPlayTests
         if (how == "hud button") g.Tap<LevelHudWindow>("Pause_Btn");
         else
         {
+            // A window that has held the focus a moment, then loses it.
+            g.Seconds(GameKeys.SteadyFocusSeconds);
             g.App.Screen.Focused = false;
             g.Frames(2);
             g.App.Screen.Focused = true;
