@@ -21,11 +21,15 @@ internal static class ScreenArt
 
     public static void Write(string folder)
     {
-        Wheel(folder);
+        // Pictures with words come twice: as the Chinese texts have them, and in English ("_en").
+        foreach (bool english in new[] { false, true })
+        {
+            Wheel(folder, english);
+            for (int i = 0; i < 7; i++) DayCard(folder, i + 1, s_dayPayouts[i], english);
+            DayMarker(folder, english);
+        }
         WheelRim(folder);
         WheelPointer(folder);
-        for (int i = 0; i < 7; i++) DayCard(folder, i + 1, s_dayPayouts[i]);
-        DayMarker(folder);
         Slot(folder);
     }
 
@@ -40,7 +44,9 @@ internal static class ScreenArt
     /// The wheel turns counter-clockwise by its rotation, so prize i is drawn at prizeAngles[i] clockwise
     /// from the top: turning the wheel by that angle brings it under the pointer, text upright.
     /// </summary>
-    private static void Wheel(string folder)
+    private static string Suffix(bool english) => english ? "_en" : "";
+
+    private static void Wheel(string folder, bool english)
     {
         const int d = 900;
         const float c = d / 2f, r = d / 2f - 4;
@@ -70,7 +76,7 @@ internal static class ScreenArt
             k.DrawText(text, c - tw / 2, c - r * 0.62f, font, outline);
             using var white = Fill(SKColors.White);
             k.DrawText(text, c - tw / 2, c - r * 0.62f, font, white);
-            const string unit = "金币";
+            string unit = english ? "coins" : "金币";
             float uw = small.MeasureText(unit);
             using var unitPaint = Fill(Hex("#5B3A29"));
             k.DrawText(unit, c - uw / 2, c - r * 0.62f + 52, small, unitPaint);
@@ -81,7 +87,7 @@ internal static class ScreenArt
         k.DrawCircle(c, c, 90, hub);
         using var hubRim = Stroke(Hex("#C98A12"), 10);
         k.DrawCircle(c, c, 90, hubRim);
-        Save(s, Path.Combine(folder, "wheel.png"));
+        Save(s, Path.Combine(folder, "wheel" + Suffix(english) + ".png"));
     }
 
     private static void DrawCoin(SKCanvas k, float x, float y, float radius)
@@ -146,7 +152,7 @@ internal static class ScreenArt
     }
 
     /// <summary>A calendar card: the day, a pile of coins and what collecting it pays.</summary>
-    private static void DayCard(string folder, int day, int coins)
+    private static void DayCard(string folder, int day, int coins, bool english)
     {
         const int w = 250, h = 300, r = 30;
         using var s = Surface(w, h);
@@ -166,7 +172,7 @@ internal static class ScreenArt
 
         using var tf = CjkBold();
         using var dayFont = new SKFont(tf, 44);
-        string title = $"第{day}天";
+        string title = english ? $"Day {day}" : $"第{day}天";
         float tw = dayFont.MeasureText(title);
         using var white = Fill(SKColors.White);
         k.DrawText(title, (w - tw) / 2, 56, dayFont, white);
@@ -180,11 +186,11 @@ internal static class ScreenArt
         float nw = numFont.MeasureText(num);
         using var numPaint = Fill(Hex("#B5531C"));
         k.DrawText(num, (w - nw) / 2, 250, numFont, numPaint);
-        Save(s, Path.Combine(folder, $"sign_day{day}.png"));
+        Save(s, Path.Combine(folder, $"sign_day{day}{Suffix(english)}.png"));
     }
 
     /// <summary>The glowing frame with a badge over the day that can be collected now.</summary>
-    private static void DayMarker(string folder)
+    private static void DayMarker(string folder, bool english)
     {
         const int w = 290, h = 340;
         using var s = Surface(w, h);
@@ -202,11 +208,11 @@ internal static class ScreenArt
         k.DrawRoundRect(badge, badgeRim);
         using var tf = CjkBold();
         using var font = new SKFont(tf, 36);
-        const string text = "可领取";
+        string text = english ? "Claim!" : "可领取";
         float tw = font.MeasureText(text);
         using var white = Fill(SKColors.White);
         k.DrawText(text, (w - tw) / 2, h - 26, font, white);
-        Save(s, Path.Combine(folder, "sign_tip.png"));
+        Save(s, Path.Combine(folder, "sign_tip" + Suffix(english) + ".png"));
     }
 
     /// <summary>A light rounded slot for a shop item (nine-sliced).</summary>

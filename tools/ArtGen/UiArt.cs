@@ -498,12 +498,18 @@ internal static class UiArt
 
     private static void Title(string folder)
     {
+        TitleArt(folder, "飞吧香肠", 190, "SAUSAGE FLING", "title.png");
+        TitleArt(folder, "SAUSAGE FLING", 112, "飞吧香肠", "title_en.png");
+    }
+
+    // The name big in a warm gradient with an outline, the other language's name small below it.
+    private static void TitleArt(string folder, string title, float size, string subtitle, string file)
+    {
         const int w = 1000, h = 360;
         using var s = Surface(w, h);
         var c = s.Canvas;
         using var tf = CjkBold();
-        using var font = new SKFont(tf, 190);
-        const string title = "飞吧香肠";
+        using var font = new SKFont(tf, size);
         float tw = font.MeasureText(title);
         float x = (w - tw) / 2f, y = 220;
         using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 34, StrokeJoin = SKStrokeJoin.Round, Color = Hex("#5B3A29") };
@@ -517,13 +523,13 @@ internal static class UiArt
         };
         c.DrawText(title, x, y, font, fill);
         using var sub = new SKFont(tf, 58);
-        const string subtitle = "SAUSAGE FLING";
+
         float sw = sub.MeasureText(subtitle);
         using var subOutline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Hex("#5B3A29") };
         c.DrawText(subtitle, (w - sw) / 2f, 318, sub, subOutline);
         using var subFill = Fill(SKColors.White);
         c.DrawText(subtitle, (w - sw) / 2f, 318, sub, subFill);
-        Save(s, Path.Combine(folder, "title.png"));
+        Save(s, Path.Combine(folder, file));
     }
 
     private static void Finger(string folder)

@@ -76,6 +76,11 @@ def press(real_time=False):
     return {"type": "KelvaneFrame.ButtonAmTool", "fields": fields}
 
 
+def english(sprite):
+    """The picture of an image that has words in it, in English while the game speaks English."""
+    return {"type": "KelvaneFrame.LocalizedImage", "fields": {"English": ui(sprite + "_en")}}
+
+
 def pic(name, sprite, x, y, w, h, color=WHITE, **kw):
     return rect(name, x, y, w, h, comps=[image(sprite, color)], **kw)
 
@@ -137,7 +142,7 @@ def main_window():
         ]),
     ])
     return root("MainWindow", [
-        pic("Title", "title", 0, 660, 1000, 360),
+        rect("Title", 0, 660, 1000, 360, comps=[image("title"), english("title")]),
         icon_button("Shop_Btn", "NewTexture/Skin/skin01Icon.png", "皮肤", -480, 250),
         icon_button("Sign_Btn", "calendar", "签到", -480, -30),
         icon_button("Reward_Btn", "wheel", "转盘", -480, -310),
@@ -283,8 +288,8 @@ def sign_window():
             x, y = -405 + i * 270, 220
         else:
             x, y = -270 + (i - 4) * 270, -130
-        days.append(rect("Day%d_Img" % (i + 1), x, y, 250, 300, comps=[image("sign_day%d" % (i + 1))], children=[
-            rect("Tip%d_Go" % (i + 1), 0, -4, 290, 340, active=False, comps=[image("sign_tip")]),
+        days.append(rect("Day%d_Img" % (i + 1), x, y, 250, 300, comps=[image("sign_day%d" % (i + 1)), english("sign_day%d" % (i + 1))], children=[
+            rect("Tip%d_Go" % (i + 1), 0, -4, 290, 340, active=False, comps=[image("sign_tip"), english("sign_tip")]),
         ]))
     return root("SignWindow", [
         dim(),
@@ -308,7 +313,7 @@ def turn_plate_window():
         dim(),
         pic("Rays", "rays", 0, 160, 1240, 1240, "#FFFFFF60"),
         # Prize i of the wheel's picture sits under the pointer when the wheel is turned by its prize angle.
-        rect("Turn_Img", 0, 160, 900, 900, comps=[image("wheel")]),
+        rect("Turn_Img", 0, 160, 900, 900, comps=[image("wheel"), english("wheel")]),
         pic("Rim", "wheel_rim", 0, 160, 1000, 1000),
         pic("Pointer", "wheel_pointer", 0, 640, 140, 180),
         ribbon("幸运转盘", 0, 870),

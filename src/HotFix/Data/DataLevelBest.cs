@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using KelvaneFrame;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -17,6 +20,15 @@ public sealed class DataLevelBest : DataBase
     public const string UnreadableKey = FloderConfig.LevelBestKey + ".unreadable";
 
     private readonly Dictionary<int, LevelBest> _best = new();
+
+    // A win saves in the middle of play: the text is written by hand into buffers kept for the run, as the
+    // serializer would write it (field names as declared), so the saved string is the only new object.
+    private static readonly JsonEncodedText s_levels = JsonEncodedText.Encode(nameof(LevelBestBook.MLevels)),
+        s_level = JsonEncodedText.Encode(nameof(LevelBest.MLevel)), s_stars = JsonEncodedText.Encode(nameof(LevelBest.MStars)),
+        s_swipes = JsonEncodedText.Encode(nameof(LevelBest.MSwipes)), s_seconds = JsonEncodedText.Encode(nameof(LevelBest.MSeconds));
+    private readonly ArrayBufferWriter<byte> _text = new(2048);
+    private Utf8JsonWriter? _writer;
+    private readonly List<int> _sorted = new(DataGameLevel.LevelCount);
     private LevelPars? _pars;
 
     /// <summary>The attempt at the level being played.</summary>
@@ -71,16 +83,29 @@ public sealed class DataLevelBest : DataBase
 
     private void Save()
     {
-        var book = new LevelBestBook();
-        foreach (var level in SortedLevels()) book.MLevels.Add(_best[level]);
-        Prefs.SetString(FloderConfig.LevelBestKey, JsonRecords.ToJson(book));
-    }
-
-    private List<int> SortedLevels()
-    {
-        var levels = new List<int>(_best.Keys);
-        levels.Sort();
-        return levels;
+        _sorted.Clear();
+        foreach (var level in _best.Keys) _sorted.Add(level);
+        _sorted.Sort();
+        _text.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_text);
+        else _writer.Reset(_text);
+        var w = _writer;
+        w.WriteStartObject();
+        w.WriteStartArray(s_levels);
+        foreach (var level in _sorted)
+        {
+            var b = _best[level];
+            w.WriteStartObject();
+            w.WriteNumber(s_level, b.MLevel);
+            w.WriteNumber(s_stars, b.MStars);
+            w.WriteNumber(s_swipes, b.MSwipes);
+            w.WriteNumber(s_seconds, b.MSeconds);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteEndObject();
+        w.Flush();
+        Prefs.SetString(FloderConfig.LevelBestKey, Encoding.UTF8.GetString(_text.WrittenSpan));
     }
 
     // A damaged value reads as no records; a damaged entry is dropped alone. Both are said in the log.

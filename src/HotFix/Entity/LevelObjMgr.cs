@@ -32,6 +32,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     public List<GameObject> MBasketBallNet = new(4);
     public List<GameObject> MBoomBirth = new(4);
     private int _getCoin;
+    private static readonly string[] s_coinSounds = { "Coin1", "Coin2", "Coin3", "Coin4", "Coin5" };
 
     private LevelObjMgr()
     {
@@ -132,6 +133,6 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         int n = _getCoin + 1;
         if (n >= 6) n = 1;
         _getCoin = n;
-        Sounds.Play("Coin" + n);
+        Sounds.Play(s_coinSounds[n - 1]);
     }
 }

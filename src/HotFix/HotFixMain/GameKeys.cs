@@ -16,13 +16,19 @@ internal static class GameKeys
 
     static GameKeys() => HotFixState.Register(Reset);
 
+    /// <summary>Seconds of real time the window must have held the focus before losing it pauses (a window being opened may flicker).</summary>
+    public const float SteadyFocusSeconds = 0.5f;
+
     private static bool s_focused = true;
+    private static double s_focusedSince;
 
     public static void Update()
     {
         var app = App.Current;
         bool focused = app.Screen.Focused;
-        if (s_focused && !focused) GamePause.Pause();
+        double now = app.Time.RealtimeSinceStartup;
+        if (focused && !s_focused) s_focusedSince = now;
+        if (s_focused && !focused && now - s_focusedSince >= SteadyFocusSeconds) GamePause.Pause();
         s_focused = focused;
 
         if (DeveloperConsole.Visible) return;
@@ -56,5 +62,9 @@ internal static class GameKeys
         return null;
     }
 
-    internal static void Reset() => s_focused = true;
+    internal static void Reset()
+    {
+        s_focused = true;
+        s_focusedSince = 0;
+    }
 }

@@ -20,23 +20,36 @@ public static class TemplateWarmer
         FloderConfig.PrefabFloder + "Coins_PickUp.prefab",
     };
 
+    // Paths as the store knows them (no extension), cut once: the queue is refilled at every level entry.
+    private static readonly string[] s_entityStorePaths = Array.ConvertAll(s_entities, StorePath);
+    private static readonly string?[] s_levelPaths = new string?[DataGameLevel.LevelCount + 1];
+    private static readonly string?[] s_levelStorePaths = new string?[DataGameLevel.LevelCount + 1];
+
     private static readonly Queue<string> s_queue = new();
     private static bool s_scheduled;
     private static bool s_allLevelsQueued;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
-    public static string LevelPath(int level) => FloderConfig.LevelPrefabFloder + "Level" + level + ".prefab";
+    public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
+        ? s_levelPaths[level] ??= MakeLevelPath(level)
+        : MakeLevelPath(level);
+
+    private static string MakeLevelPath(int level) => FloderConfig.LevelPrefabFloder + "Level" + level + ".prefab";
+
+    private static string LevelStorePath(int level) => s_levelStorePaths[level] ??= StorePath(LevelPath(level));
+
+    private static string StorePath(string path) => path.EndsWith(".prefab", StringComparison.Ordinal) ? path[..^".prefab".Length] : path;
 
     /// <summary>Queues the entity templates and the level after <paramref name="level"/> (if there is one).</summary>
     public static void AfterEntering(int level)
     {
-        foreach (var path in s_entities) s_queue.Enqueue(path);
-        if (level >= 1 && level < DataGameLevel.LevelCount) s_queue.Enqueue(LevelPath(level + 1));
+        foreach (var path in s_entityStorePaths) s_queue.Enqueue(path);
+        if (level >= 1 && level < DataGameLevel.LevelCount) s_queue.Enqueue(LevelStorePath(level + 1));
         if (!s_allLevelsQueued)
         {
             // The level select can open any of them.
             s_allLevelsQueued = true;
-            for (int i = 1; i <= DataGameLevel.LevelCount; i++) s_queue.Enqueue(LevelPath(i));
+            for (int i = 1; i <= DataGameLevel.LevelCount; i++) s_queue.Enqueue(LevelStorePath(i));
         }
         Schedule();
     }
@@ -62,9 +75,8 @@ public static class TemplateWarmer
         // Already-read templates cost nothing, so skip through them to the next real read.
         while (s_queue.Count > 0)
         {
-            var path = s_queue.Dequeue();
+            var storePath = s_queue.Dequeue();
             if (App.CurrentOrNull is not { } app) return;
-            var storePath = path.EndsWith(".prefab", StringComparison.Ordinal) ? path[..^".prefab".Length] : path;
             bool known = app.Assets.IsLoaded<GameObject>(storePath);
             app.Assets.Load<GameObject>(storePath);
             if (!known) break;

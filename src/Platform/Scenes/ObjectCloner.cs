@@ -1,7 +1,11 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Platform.Core;
+using Platform.Mathematics;
 
 namespace Platform.Scenes;
 
@@ -12,6 +16,17 @@ namespace Platform.Scenes;
 internal static class ObjectCloner
 {
     private static readonly Stack<Dictionary<EngineObject, EngineObject>> s_maps = new();
+    private static readonly ConcurrentDictionary<Type, CopyPlan> s_plans = new();
+
+    /// <summary>
+    /// How a component type's saved fields are copied: plain values (numbers, vectors, colours) by one made
+    /// method, since reading them by reflection boxes each one at every copy; the rest value by value.
+    /// </summary>
+    private sealed class CopyPlan(Action<object, object>? plain, FieldInfo[] rest)
+    {
+        public readonly Action<object, object>? Plain = plain;
+        public readonly FieldInfo[] Rest = rest;
+    }
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
@@ -113,9 +128,39 @@ internal static class ObjectCloner
         {
             ((Transform)dst).CopyPlacementFrom(st);
         }
-        foreach (var f in SerializedFields.Of(src.GetType()))
+        var plan = s_plans.GetOrAdd(src.GetType(), MakePlan);
+        plan.Plain?.Invoke(src, dst);
+        foreach (var f in plan.Rest)
             f.SetValue(dst, CopyValue(f.GetValue(src), map));
     }
+
+    private static CopyPlan MakePlan(Type type)
+    {
+        var fields = SerializedFields.Of(type);
+        if (!RuntimeFeature.IsDynamicCodeSupported) return new CopyPlan(null, fields);
+        var plain = new List<FieldInfo>();
+        var rest = new List<FieldInfo>();
+        foreach (var f in fields) (IsPlain(f.FieldType) ? plain : rest).Add(f);
+        if (plain.Count == 0) return new CopyPlan(null, fields);
+        var method = new DynamicMethod("CopyPlain", null, new[] { typeof(object), typeof(object) }, typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        foreach (var f in plain)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, f.DeclaringType!);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, f.DeclaringType!);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return new CopyPlan(method.CreateDelegate<Action<object, object>>(), rest.ToArray());
+    }
+
+    // Values that hold no references, so copying their bits is the whole copy.
+    private static bool IsPlain(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(decimal) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4)
+        || t == typeof(Quaternion) || t == typeof(Color) || t == typeof(Rect) || t == typeof(Matrix4x4);
 
     private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
     {

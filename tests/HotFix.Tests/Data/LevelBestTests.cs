@@ -43,6 +43,20 @@ public sealed class LevelBestTests : IDisposable
     }
 
     [Fact]
+    public void The_saved_text_is_what_the_record_serializer_writes()
+    {
+        _f.InitRecords();
+        var best = DataManager.GetDataByDataType<DataLevelBest>()!;
+        best.Record(7, 3, 1.25f);
+        best.Record(2, 1, 0.1f);
+        best.Record(7, 2, 3.3333f);
+        var book = new LevelBestBook();
+        book.MLevels.Add(best.Best(2)!);
+        book.MLevels.Add(best.Best(7)!);
+        Assert.Equal(JsonRecords.ToJson(book), Prefs.GetString(FloderConfig.LevelBestKey));
+    }
+
+    [Fact]
     public void Each_record_keeps_its_own_best_and_survives_a_restart()
     {
         _f.InitRecords();

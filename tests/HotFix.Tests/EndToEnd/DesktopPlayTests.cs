@@ -92,6 +92,8 @@ public sealed class DesktopPlayTests
         if (how == "hud button") g.Tap<LevelHudWindow>("Pause_Btn");
         else
         {
+            // A window that has held the focus a moment, then loses it.
+            g.Seconds(GameKeys.SteadyFocusSeconds);
             g.App.Screen.Focused = false;
             g.Frames(2);
             g.App.Screen.Focused = true;
@@ -239,6 +241,17 @@ public sealed class DesktopPlayTests
         var toast = g.Window<TopTipWindow>();
         Assert.Equal(celebrates, toast != null && Shown(toast, "TopTip_Txt") == GameTexts.RandomOrder);
         Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void Pictures_with_words_in_them_follow_the_language()
+    {
+        using var g = new BootedGame(lang: "en");
+        var title = g.Window<MainWindow>()!.gameobject!.Transform.Find("Title")!.GameObject.GetComponent<Image>()!;
+        Assert.EndsWith("title_en", title.Sprite!.Texture.AssetPath, StringComparison.Ordinal);
+        Localization.SetLanguage(Language.Chinese);
+        g.Frames(1);
+        Assert.EndsWith("title", title.Sprite!.Texture.AssetPath, StringComparison.Ordinal);
     }
 
     [Fact]
