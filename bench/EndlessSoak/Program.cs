@@ -12,6 +12,9 @@ namespace EndlessSoak;
 /// errors and warnings, and whether memory stayed flat: the mean of the last quarter of samples within 10% of the
 /// first, for the process's resident memory and for the managed heap after a full collection (what a leak grows).
 /// <code>dotnet run -c Release --project bench/EndlessSoak -- [attempts=10000] [seed=1]</code>
+/// With SOAK_TRACE=FILE it writes one line per attempt (number, level, outcome, exact seconds), and with SOAK_GC=1
+/// it forces a full collection after every attempt: two runs' traces must be the same byte for byte, since
+/// nothing in play may depend on when the collector runs.
 /// </summary>
 public static class Program
 {
@@ -44,12 +47,17 @@ public static class Program
         var lines = new StringWriter();
         var driver = new AutoplayDriver(new HotFixGame(), Game.Scripting.GameProbe.Create(), book, lines,
             new AutoplayOptions { Levels = attempts, MaxLossesInARow = int.MaxValue });
+        bool forceGc = Environment.GetEnvironmentVariable("SOAK_GC") == "1";
+        var tracePath = Environment.GetEnvironmentVariable("SOAK_TRACE");
+        using var trace = tracePath != null ? new StreamWriter(tracePath) : null;
         var rss = new List<long>();
         var heap = new List<long>();
         int played = 0, won = 0, lostInARow = 0, mostLostInARow = 0;
-        driver.LevelEnded += (_, state, _) =>
+        driver.LevelEnded += (level, state, duration) =>
         {
             played++;
+            trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played} {level} {state} {duration:R}"));
+            if (forceGc) GC.Collect();
             if (state == AttemptState.Won)
             {
                 won++;

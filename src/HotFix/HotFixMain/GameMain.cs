@@ -33,6 +33,7 @@ public sealed class GameMain
 
     public void OnGameStart(StartGameEvt evt)
     {
+        LevelClock.Restart();
         DataManager.SetGameFightState(GameFightState.GameRun);
         if (GameEngine.Contains<WindowManager>()) WindowManager.OpenWindow<LevelHudWindow>(null);
     }

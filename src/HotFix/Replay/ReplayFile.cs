@@ -74,6 +74,63 @@ public sealed class ReplayFile
 
     public string ToJson() => JsonSerializer.Serialize(this, s_json) + "\n";
 
+    private static readonly JsonEncodedText s_format = JsonEncodedText.Encode("format"), s_version = JsonEncodedText.Encode("version"),
+        s_level = JsonEncodedText.Encode("level"), s_progress = JsonEncodedText.Encode("progress"), s_seed = JsonEncodedText.Encode("seed"),
+        s_skin = JsonEncodedText.Encode("skin"), s_screenWidth = JsonEncodedText.Encode("screenWidth"),
+        s_screenHeight = JsonEncodedText.Encode("screenHeight"), s_fixedBacklog = JsonEncodedText.Encode("fixedBacklog"),
+        s_frameTimes = JsonEncodedText.Encode("frameTimes"), s_count = JsonEncodedText.Encode("count"), s_seconds = JsonEncodedText.Encode("seconds"),
+        s_presses = JsonEncodedText.Encode("presses"), s_frame = JsonEncodedText.Encode("frame"), s_down = JsonEncodedText.Encode("down"),
+        s_x = JsonEncodedText.Encode("x"), s_y = JsonEncodedText.Encode("y"), s_outcome = JsonEncodedText.Encode("outcome"),
+        s_endFrame = JsonEncodedText.Encode("endFrame"), s_swipes = JsonEncodedText.Encode("swipes"),
+        s_none = JsonEncodedText.Encode("none"), s_won = JsonEncodedText.Encode("won"), s_lost = JsonEncodedText.Encode("lost");
+
+    /// <summary>
+    /// The same text as <see cref="ToJson"/> without its last line break, into a writer the caller reuses; written
+    /// field by field because the serializer allocates on every call and a win is kept in the middle of play.
+    /// </summary>
+    public void WriteJson(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber(s_format, Format);
+        w.WriteString(s_version, Version);
+        w.WriteNumber(s_level, Level);
+        w.WriteNumber(s_progress, Progress);
+        w.WriteNumber(s_seed, Seed);
+        w.WriteString(s_skin, Skin);
+        w.WriteNumber(s_screenWidth, ScreenWidth);
+        w.WriteNumber(s_screenHeight, ScreenHeight);
+        w.WriteNumber(s_fixedBacklog, FixedBacklog);
+        w.WriteStartArray(s_frameTimes);
+        foreach (var run in FrameTimes)
+        {
+            w.WriteStartObject();
+            w.WriteNumber(s_count, run.Count);
+            w.WriteNumber(s_seconds, run.Seconds);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray(s_presses);
+        foreach (var p in Presses)
+        {
+            w.WriteStartObject();
+            w.WriteNumber(s_frame, p.Frame);
+            w.WriteBoolean(s_down, p.Down);
+            w.WriteNumber(s_x, p.X);
+            w.WriteNumber(s_y, p.Y);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteString(s_outcome, Outcome switch
+        {
+            ReplayOutcome.Won => s_won,
+            ReplayOutcome.Lost => s_lost,
+            _ => s_none,
+        });
+        w.WriteNumber(s_endFrame, EndFrame);
+        w.WriteNumber(s_swipes, Swipes);
+        w.WriteEndObject();
+    }
+
     /// <summary>
     /// Reads a replay and checks that it holds together; null with the reason when the text is not a replay, is of
     /// another layout or is broken. Whether this version of the game may play it is <see cref="VersionProblem"/>.

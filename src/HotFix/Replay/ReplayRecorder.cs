@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using KelvaneFrame;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -22,7 +24,13 @@ public sealed class ReplayRecorder
     private static ReplayRecorder? s_instance;
     private static ReplayFile? s_pendingPlayback;
 
+    // One attempt file and one write buffer serve every attempt, so recording allocates nothing once they have grown.
     private ReplayFile? _attempt;
+    private readonly ArrayBufferWriter<byte> _json = new(64 * 1024);
+    private Utf8JsonWriter? _writer;
+    private readonly string?[] _keptPaths = new string?[DataGameLevel.LevelCount + 1];
+    private readonly string?[] _keptTemps = new string?[DataGameLevel.LevelCount + 1];
+    private string? _keptFolder;
     private ReplayFile? _playback;
     private int _entryFrame;
     private bool _recording;
@@ -86,20 +94,26 @@ public sealed class ReplayRecorder
         if (playback != null) LevelRandom.Begin(seed);
         if (playback != null) app.Time.FixedBacklog = playback.FixedBacklog;
         _entryFrame = app.Time.FrameCount;
-        _attempt = new ReplayFile
+        if (_attempt == null)
         {
-            Version = app.Settings.Version,
-            Level = evt.MLevel,
-            Progress = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? evt.MLevel,
-            Seed = seed,
-            Skin = DataManager.GetDataByDataType<DataGame>()?.MCurSkin ?? string.Empty,
-            ScreenWidth = app.Screen.Width,
-            ScreenHeight = app.Screen.Height,
-            FixedBacklog = app.Time.FixedBacklog,
-        };
-        // Room for a long attempt up front: the frames of a window rarely last exactly alike, so each may need its own entry.
-        _attempt.Presses.Capacity = 64;
-        _attempt.FrameTimes.Capacity = FrameRunCapacity;
+            _attempt = new ReplayFile();
+            // Room for a long attempt up front: the frames of a window rarely last exactly alike, so each may need its own entry.
+            _attempt.Presses.Capacity = 64;
+            _attempt.FrameTimes.Capacity = FrameRunCapacity;
+        }
+        _attempt.Version = app.Settings.Version;
+        _attempt.Level = evt.MLevel;
+        _attempt.Progress = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? evt.MLevel;
+        _attempt.Seed = seed;
+        _attempt.Skin = DataManager.GetDataByDataType<DataGame>()?.MCurSkin ?? string.Empty;
+        _attempt.ScreenWidth = app.Screen.Width;
+        _attempt.ScreenHeight = app.Screen.Height;
+        _attempt.FixedBacklog = app.Time.FixedBacklog;
+        _attempt.FrameTimes.Clear();
+        _attempt.Presses.Clear();
+        _attempt.Outcome = ReplayOutcome.None;
+        _attempt.EndFrame = 0;
+        _attempt.Swipes = 0;
         _attempt.AddFrameTime(app.Time.UnscaledDeltaTime);
         _recording = true;
         _keep = playback == null;
@@ -123,18 +137,48 @@ public sealed class ReplayRecorder
     // Written beside and renamed over the old one, so a crash mid-write never leaves half a replay.
     private void Keep(ReplayFile replay)
     {
-        var path = KeptPath(App.Current.Settings.PersistentDataPath, replay.Level);
+        var folder = App.Current.Settings.PersistentDataPath;
+        bool newFolder = !ReferenceEquals(folder, _keptFolder);
+        if (newFolder)
+        {
+            Array.Clear(_keptPaths);
+            Array.Clear(_keptTemps);
+            _keptFolder = folder;
+        }
+        int level = replay.Level;
+        var path = _keptPaths[level] ??= KeptPath(folder, level);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, replay.ToJson());
+            if (newFolder) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _json.ResetWrittenCount();
+            if (_writer == null) _writer = new Utf8JsonWriter(_json);
+            else _writer.Reset(_json);
+            replay.WriteJson(_writer);
+            _writer.Flush();
+            _json.Write("\n"u8);
+            var temp = _keptTemps[level] ??= path + ".tmp";
+            try
+            {
+                WriteAll(temp, _json.WrittenSpan);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went away since the last win.
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                WriteAll(temp, _json.WrittenSpan);
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"the replay of level {replay.Level} could not be kept at {path}: {e.Message}");
         }
+    }
+
+    private static void WriteAll(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write);
+        RandomAccess.Write(handle, bytes, 0);
     }
 
     internal static void Reset()

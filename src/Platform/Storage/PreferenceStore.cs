@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Platform.Diagnostics;
@@ -30,10 +31,22 @@ public sealed class PreferenceStore
     private readonly Func<string, Stream> _openTemp;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
 
+    // Saves come during play: the text is built in one buffer and writer kept for the store's life.
+    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
+    private Utf8JsonWriter? _writer;
+    private readonly string? _tempPath;
+    private readonly string? _folder;
+
     private PreferenceStore(string? path, Func<string, Stream>? openTemp)
     {
         FilePath = path;
-        _openTemp = openTemp ?? (p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough));
+        if (path != null)
+        {
+            _tempPath = path + ".tmp";
+            _folder = Path.GetDirectoryName(path);
+        }
+        // Unbuffered: the bytes are written in one call and a stream buffer would be garbage at every save.
+        _openTemp = openTemp ?? (static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 0, FileOptions.WriteThrough));
     }
 
     /// <summary>The file behind the store, or null for a store that lives only in memory.</summary>
@@ -137,7 +150,7 @@ public sealed class PreferenceStore
             if (Problem == null) IsDirty = false;
             return;
         }
-        var temp = FilePath + ".tmp";
+        var temp = _tempPath!;
         try
         {
             var bytes = Serialize();
@@ -148,7 +161,7 @@ public sealed class PreferenceStore
                 if (s is FileStream fs) fs.Flush(true);
             }
             File.Move(temp, FilePath, overwrite: true);
-            FolderSync.Sync(Path.GetDirectoryName(FilePath)!);
+            FolderSync.Sync(_folder!);
             IsDirty = false;
             if (LastWriteError != null) Log.Info($"preference store: writing {FilePath} works again");
             LastWriteError = null;
@@ -176,10 +189,12 @@ public sealed class PreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        _bytes.ResetWrittenCount();
+        if (_writer == null) _writer = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_bytes);
+        var w = _writer;
         {
             w.WriteStartObject();
             foreach (var (key, v) in _values)
@@ -195,7 +210,8 @@ public sealed class PreferenceStore
             }
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.Flush();
+        return _bytes.WrittenSpan;
     }
 
     // Reads the file; returns the problem that leaves the store without a file, or null.

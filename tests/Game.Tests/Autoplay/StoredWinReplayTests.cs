@@ -42,31 +42,44 @@ public sealed class StoredWinReplayTests
         Assert.True(r.Won, $"level {level} after level {leadIn.Level}: {r.Outcome} {r.Seconds:F1} s after the start; errors: {string.Join(" | ", trial.Errors)}");
     }
 
+    // Progress 206 (endless play) drops bombs within the first seconds, so their pulse and bounces are in the path.
     [Theory]
-    [InlineData(7, 12)]
-    [InlineData(14, 3)]
-    [InlineData(19, 19)]
-    public void A_level_plays_bit_for_bit_the_same_after_any_other_level(int level, int leadIn)
+    [InlineData(7, 12, null)]
+    [InlineData(14, 3, null)]
+    [InlineData(19, 19, null)]
+    [InlineData(10, 15, 206)]
+    public void A_level_plays_bit_for_bit_the_same_after_any_other_level(int level, int leadIn, int? progress)
     {
         var win = s_book.Value.Find(level)!;
         using var trial = new LevelTrial();
-        var fresh = CharacterPath(trial, null, level, win);
-        var after = CharacterPath(trial, s_book.Value.Find(leadIn), level, win);
+        var fresh = WorldPath(trial, null, level, win, progress);
+        var after = WorldPath(trial, s_book.Value.Find(leadIn), level, win, progress);
         Assert.True(fresh.Count > 30, "the level ended before it moved");
-        Assert.Equal(fresh, after);
+        int same = 0;
+        while (same < fresh.Count && same < after.Count && fresh[same] == after[same]) same++;
+        Assert.True(same == fresh.Count && same == after.Count,
+            $"frames {fresh.Count} fresh, {after.Count} after level {leadIn}; first difference at frame {same}");
     }
 
-    // The character's bodies, frame by frame while the level runs, as exact bits.
-    private static List<string> CharacterPath(LevelTrial trial, LevelWin? before, int level, LevelWin win)
+    // Every rigid body of the scene (the character and any bomb), frame by frame while the level runs, as exact bits.
+    private static List<string> WorldPath(LevelTrial trial, LevelWin? before, int level, LevelWin win, int? progress)
     {
         var path = new List<string>();
-        trial.Play(before, level, win.Swipes, seed: 5, afterFrame: _ =>
+        var bodies = new List<Platform.Physics.Rigidbody>();
+        trial.Play(before, level, win.Swipes, seed: 1, progress: progress, afterFrame: app =>
         {
             var sb = new System.Text.StringBuilder();
-            foreach (var b in HotFix.PlayerController.Instance!.MRigibodys!)
-                sb.Append(BitConverter.SingleToInt32Bits(b.Position.X)).Append(',').Append(BitConverter.SingleToInt32Bits(b.Position.Y)).Append(';');
+            bodies.Clear();
+            foreach (var root in app.Scenes.ActiveScene.GetRootGameObjects()) root.GetComponentsInChildren(bodies);
+            foreach (var root in app.Scenes.PersistentScene.GetRootGameObjects()) root.GetComponentsInChildren(bodies);
+            foreach (var b in bodies.Select(Line).Order(StringComparer.Ordinal)) sb.Append(b).Append(';');
             path.Add(sb.ToString());
         });
         return path;
     }
+
+    private static string Line(Platform.Physics.Rigidbody b) =>
+        $"{b.GameObject.Name}:{Bits(b.Position.X)},{Bits(b.Position.Y)},{Bits(b.Velocity.X)},{Bits(b.Velocity.Y)},{Bits(b.AngularVelocity.Z)}";
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 }

@@ -28,6 +28,22 @@ public sealed class ReplayFileTests
         Assert.Contains("recorded by version 1.0.0", back.VersionProblem("1.1.0"));
     }
 
+    [Theory]
+    [InlineData(ReplayOutcome.Won)]
+    [InlineData(ReplayOutcome.Lost)]
+    [InlineData(ReplayOutcome.None)]
+    public void The_reused_writer_writes_what_the_serializer_writes(ReplayOutcome outcome)
+    {
+        var r = Sample();
+        r.Outcome = outcome;
+        r.Skin = "a \"quoted\" skin";
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using var w = new System.Text.Json.Utf8JsonWriter(buffer);
+        r.WriteJson(w);
+        w.Flush();
+        Assert.Equal(r.ToJson(), System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n");
+    }
+
     public static IEnumerable<object[]> Broken() => new[]
     {
         new object[] { (Action<ReplayFile>)(r => r.Format = 2), "layout is 2" },
