@@ -20,12 +20,7 @@ public static class Program
     {
         if (args.Length == 2 && args[0] == "--first") return FirstEntry(int.Parse(args[1], CultureInfo.InvariantCulture));
         int playFrames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2400;
-        var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
-        Log.Reset(echoToConsole: false);
-        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", "1" }, out _)!;
-        using var app = Game.Program.CreateApp(cmd, headless: true);
-        app.Options.EchoLog = false;
-        app.LoadScene(Game.Program.BootScene);
+        using var app = BootQuietly();
         Ticks(app, 10);
 
         Console.WriteLine("level  load+place ms (median of 5)  objects placed");
@@ -72,18 +67,25 @@ public static class Program
         return 0;
     }
 
+    // The real boot on a fresh data folder, headless, seed 1, without echoing the log.
+    private static App BootQuietly()
+    {
+        var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
+        Log.Reset(echoToConsole: false);
+        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", "1" }, out _)!;
+        var app = Game.Program.CreateApp(cmd, headless: true);
+        app.Options.EchoLog = false;
+        app.LoadScene(Game.Program.BootScene);
+        return app;
+    }
+
     /// <summary>
     /// The first entry of one level in this fresh process, after the boot has shown the main screen for a
     /// second (run once per level: for n in $(seq 21); do ... --first $n; done).
     /// </summary>
     private static int FirstEntry(int level)
     {
-        var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
-        Log.Reset(echoToConsole: false);
-        var cmd = Game.CommandLine.Parse(new[] { "--headless", "--data-dir", data, "--seed", "1" }, out _)!;
-        using var app = Game.Program.CreateApp(cmd, headless: true);
-        app.Options.EchoLog = false;
-        app.LoadScene(Game.Program.BootScene);
+        using var app = BootQuietly();
         Ticks(app, 60);
         if (level == 1) GameProcedureFsmMgr.Switch("NodeLevel2", null);
         Ticks(app, 2);

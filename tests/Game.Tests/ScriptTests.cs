@@ -154,13 +154,13 @@ public sealed class ScriptTests
         using var app = new App(new AppOptions { DataDirectory = Directory.CreateTempSubdirectory().FullName, LogToFile = false, EchoLog = false });
         var driver = new ScriptDriver(ScriptParser.Parse(new[] { "down 10 10", "move 50 60", "wait 0.05", "up 50 60" }, new List<string>()), new FakeProbe(), new StringWriter());
         var frames = new List<PointerFrame>();
-        while (!driver.Finished)
+        while (!driver.Finished && frames.Count < 600)
         {
-            var p = new PointerFrame(new Vector2(700, 700), false, false, false);
-            driver.BeforeFrame(app, ref p);
+            var p = app.Service<PointerQueue>().TakeFrame(app, new[] { driver });
             frames.Add(p);
             app.Tick(1f / 60f, p);
         }
+        Assert.True(driver.Finished, $"the script did not end in {frames.Count} frames; first frames: {string.Join(" ", frames.Take(6))}");
         Assert.Equal(new PointerFrame(new Vector2(10, 10), true, true, false), frames[0]);
         Assert.All(frames.Skip(1).SkipLast(2), f => Assert.Equal(new PointerFrame(new Vector2(50, 60), true, false, false), f));
         Assert.Equal(new PointerFrame(new Vector2(50, 60), false, false, true), frames[^2]);

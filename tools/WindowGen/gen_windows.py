@@ -156,7 +156,7 @@ def main_window():
             pic("Icon", "coin", -170, 0, 96, 96),
             rect("CoinNum_Txt", 40, 0, 320, 100, comps=[text("0", 60, "#FFE66BFF")]),
         ]),
-        # Beside the start, clear of the spec's buttons: the level select.
+        # Beside the start, clear of the main screen's own buttons: the level select.
         icon_button("LevelSelect_Btn", "levels", "关卡", -500, -790),
         age_tip,
     ])

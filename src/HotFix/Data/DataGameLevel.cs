@@ -24,6 +24,9 @@ public sealed class DataGameLevel : DataBase
     /// </summary>
     public int MReplayLevel;
 
+    /// <summary>Whether the last call of <see cref="Advance"/> moved the saved level (false after a replay's win).</summary>
+    public bool MovedOnLastAdvance { get; private set; }
+
     public override void OnCreate()
     {
         MCurLevel = SavedCount.Read(FloderConfig.LevelKey, 1, MaxLevel, 1);
@@ -39,8 +42,10 @@ public sealed class DataGameLevel : DataBase
         {
             // The road then enters the saved level again (the procedure's listener runs after this one).
             MReplayLevel = 0;
+            MovedOnLastAdvance = false;
             return;
         }
+        MovedOnLastAdvance = true;
         MCurLevel = SavedCount.Add(MCurLevel, 1, 1, MaxLevel);
         Prefs.SetInt(FloderConfig.LevelKey, MCurLevel);
     }

@@ -226,11 +226,23 @@ public sealed class DesktopPlayTests
     }
 
     [Theory]
-    [InlineData(21, true)]
-    [InlineData(22, false)]
-    public void Winning_the_last_level_the_first_time_celebrates_and_says_levels_now_come_in_random_order(int saved, bool celebrates)
+    [InlineData(21, 0, true)]
+    [InlineData(22, 0, false)]
+    [InlineData(22, 5, false)]
+    [InlineData(22, 21, false)]
+    public void Winning_the_last_level_the_first_time_celebrates_and_says_levels_now_come_in_random_order(int saved, int replay, bool celebrates)
     {
-        using var g = Started(savedLevel: saved);
+        using var g = new BootedGame(saved);
+        if (replay != 0)
+        {
+            g.Seconds(1.6f);
+            g.Tap<MainWindow>("LevelSelect_Btn");
+            g.Frames(3);
+            g.Tap<LevelSelectWindow>($"Grid/Level{replay}_Btn");
+            g.Frames(3);
+        }
+        g.Tap<MainWindow>("StartGame_Btn");
+        g.Frames(3);
         EventManager.SendMessage(new OnToughForkEvt());
         g.Seconds(0.8f);
         g.Tap<SuccessWindow>("NextLevel_Btn");

@@ -42,6 +42,25 @@ public sealed class LevelSelectTests
         Assert.Empty(g.Errors);
     }
 
+    [Theory]
+    [InlineData(11, 4, "第 4 关")]
+    [InlineData(11, 11, "第 11 关")]
+    [InlineData(23, 4, "第 4 关")]
+    public void The_hud_names_the_level_being_played_a_replay_its_own(int saved, int picked, string shown)
+    {
+        using var g = new BootedGame(savedLevel: saved);
+        g.Seconds(1.6f);
+        g.Tap<MainWindow>("LevelSelect_Btn");
+        g.Frames(3);
+        g.Tap<LevelSelectWindow>($"Grid/Level{picked}_Btn");
+        g.Frames(3);
+        g.Tap<MainWindow>("StartGame_Btn");
+        g.Frames(3);
+        var hud = g.Window<LevelHudWindow>()!;
+        Assert.Equal(shown, hud.gameobject!.Transform.Find("LevelBack/Level_Txt")!.GameObject.GetComponent<Platform.UI.Text>()!.Content);
+        Assert.Empty(g.Errors);
+    }
+
     [Fact]
     public void The_success_screen_fills_the_stars_earned_one_by_one()
     {

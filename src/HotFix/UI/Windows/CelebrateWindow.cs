@@ -54,7 +54,9 @@ public sealed class CelebrateWindow : UIWindow
     internal static void OnLevelWin(OnWinEvt evt)
     {
         // The level record hears the win first, so the saved level has already moved on.
-        if (DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel != DataGameLevel.LevelCount + 1) return;
+        // A replay's win leaves the saved level at 22 as well: only the road's own win celebrates.
+        var road = DataManager.GetDataByDataType<DataGameLevel>();
+        if (road == null || !road.MovedOnLastAdvance || road.MCurLevel != DataGameLevel.LevelCount + 1) return;
         OpenAfterTheResultScreen().Forget();
     }
 

@@ -6,7 +6,7 @@ using LevelHudWindowElement = HotFix.UI_Hot.LevelHudWindowElement;
 namespace HotFix;
 
 /// <summary>
-/// The level's HUD: the saved level's number, the coins, a restart and a pause button, and the aim line
+/// The level's HUD: the saved level's number (or the replayed one's), the coins, a restart and a pause button, and the aim line
 /// while the player drags. Opened when a level starts; it closes itself as soon as the attempt is won or
 /// lost, so it never shows over the main and result screens. Texts change only when their numbers do.
 /// </summary>
@@ -72,7 +72,9 @@ public sealed class LevelHudWindow : UIWindow
 
     private void Refresh()
     {
-        int level = DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? 1;
+        var road = DataManager.GetDataByDataType<DataGameLevel>();
+        // A level played again from the level select is named as itself, not as the saved level.
+        int level = road == null ? 1 : road.MReplayLevel != 0 ? road.MReplayLevel : road.MCurLevel;
         if (level != _shownLevel)
         {
             _shownLevel = level;
