@@ -29,36 +29,24 @@ internal static class FontAtlasFile
             using var file = File.OpenRead(path);
             using var z = new DeflateStream(file, CompressionMode.Decompress);
             using var r = new BinaryReader(z);
-            if (r.ReadInt32() != Magic || r.ReadInt32() != Version) return false;
-            var source = new FileInfo(fontFile);
-            if (r.ReadInt64() != source.Length || r.ReadInt64() != source.LastWriteTimeUtc.Ticks) return false;
-            if (r.ReadInt32() != pixelSize || r.ReadInt32() != CodepointsHash(codepoints)) return false;
-            int glyphs = r.ReadInt32(), padding = r.ReadInt32();
-            int width = r.ReadInt32(), height = r.ReadInt32(), format = r.ReadInt32(), bytes = r.ReadInt32();
-            if (glyphs != codepoints.Length || width <= 0 || height <= 0 || bytes <= 0 || bytes > 64 << 20) return false;
-            var recs = new Rectangle[glyphs];
-            var info = new GlyphInfo[glyphs];
-            for (int i = 0; i < glyphs; i++)
-            {
-                recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-                info[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
-            }
-            var pixels = r.ReadBytes(bytes);
-            if (pixels.Length != bytes) return false;
+            if (!TryReadGlyphs(r, fontFile, pixelSize, codepoints, out var layout, out var recs, out var info)) return false;
+            var pixels = r.ReadBytes(layout.Bytes);
+            if (pixels.Length != layout.Bytes) return false;
 
             Texture2D texture;
             fixed (byte* p = pixels)
             {
-                var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)format };
+                var img = new Image { Data = p, Width = layout.Width, Height = layout.Height, Mipmaps = 1, Format = (PixelFormat)layout.Format };
                 texture = Raylib.LoadTextureFromImage(img);
             }
             if (texture.Id == 0) return false;
+            int glyphs = recs.Length;
             // raylib frees these when the font is unloaded, so they come from its allocator.
             var recsPtr = (Rectangle*)Raylib.MemAlloc((uint)(glyphs * sizeof(Rectangle)));
             var infoPtr = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs * sizeof(GlyphInfo)));
             recs.AsSpan().CopyTo(new Span<Rectangle>(recsPtr, glyphs));
             info.AsSpan().CopyTo(new Span<GlyphInfo>(infoPtr, glyphs));
-            font = new Font { BaseSize = pixelSize, GlyphCount = glyphs, GlyphPadding = padding, Texture = texture, Recs = recsPtr, Glyphs = infoPtr };
+            font = new Font { BaseSize = pixelSize, GlyphCount = glyphs, GlyphPadding = layout.Padding, Texture = texture, Recs = recsPtr, Glyphs = infoPtr };
             return true;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
@@ -66,6 +54,68 @@ internal static class FontAtlasFile
             Log.Warning($"font atlas {path} cannot be read ({e.Message}); it is made again");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Only the advances of a kept size (the glyph table at the head of the file, not the image), for measuring
+    /// text at that size without uploading its atlas; false when there is no matching file.
+    /// </summary>
+    public static bool TryLoadAdvances(string path, string fontFile, int pixelSize, int[] codepoints, out GlyphAdvances advances)
+    {
+        advances = null!;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var z = new DeflateStream(file, CompressionMode.Decompress);
+            using var r = new BinaryReader(z);
+            if (!TryReadGlyphs(r, fontFile, pixelSize, codepoints, out _, out var recs, out var info)) return false;
+            int n = recs.Length;
+            var values = new int[n];
+            var advance = new int[n];
+            var widths = new float[n];
+            var offsets = new int[n];
+            for (int i = 0; i < n; i++)
+            {
+                values[i] = info[i].Value;
+                advance[i] = info[i].AdvanceX;
+                widths[i] = recs[i].Width;
+                offsets[i] = info[i].OffsetX;
+            }
+            advances = new GlyphAdvances(pixelSize, values, advance, widths, offsets);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            Log.Warning($"font atlas {path} cannot be read ({e.Message}); it is made again");
+            return false;
+        }
+    }
+
+    private readonly record struct Layout(int Padding, int Width, int Height, int Format, int Bytes);
+
+    // The head of a kept size: false when it belongs to another font file, size or character set, or is damaged.
+    private static bool TryReadGlyphs(BinaryReader r, string fontFile, int pixelSize, int[] codepoints, out Layout layout, out Rectangle[] recs, out GlyphInfo[] info)
+    {
+        layout = default;
+        recs = Array.Empty<Rectangle>();
+        info = Array.Empty<GlyphInfo>();
+        if (r.ReadInt32() != Magic || r.ReadInt32() != Version) return false;
+        var source = new FileInfo(fontFile);
+        if (r.ReadInt64() != source.Length || r.ReadInt64() != source.LastWriteTimeUtc.Ticks) return false;
+        if (r.ReadInt32() != pixelSize || r.ReadInt32() != CodepointsHash(codepoints)) return false;
+        int glyphs = r.ReadInt32(), padding = r.ReadInt32();
+        int width = r.ReadInt32(), height = r.ReadInt32(), format = r.ReadInt32(), bytes = r.ReadInt32();
+        if (glyphs != codepoints.Length || width <= 0 || height <= 0 || bytes <= 0 || bytes > 64 << 20) return false;
+        recs = new Rectangle[glyphs];
+        info = new GlyphInfo[glyphs];
+        for (int i = 0; i < glyphs; i++)
+        {
+            recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            info[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
+        }
+        layout = new Layout(padding, width, height, format, bytes);
+        return true;
     }
 
     /// <summary>Writes a loaded font's atlas (read back from the graphics card); a failure only costs the next start its time.</summary>
