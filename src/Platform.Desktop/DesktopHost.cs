@@ -75,6 +75,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
     private int _startFrame;
+    private readonly StartPrefetch _prefetch;
 
     public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
     {
@@ -82,6 +83,9 @@ internal sealed class DesktopSession : IDisposable
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
+        // Reading the first frames' pictures and font sizes starts now, beside the window's opening.
+        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
+        _prefetch = new StartPrefetch(cache);
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -130,10 +134,10 @@ internal sealed class DesktopSession : IDisposable
         if (!_pointer.HasEventStream && OperatingSystem.IsLinux()) Log.Warning("no X input events for the mouse (XInput2 missing?); a click quicker than one frame may be missed");
         StartupTimeline.Mark("window_setup");
 
-        _textures = new TextureCache();
+        _textures = new TextureCache(_prefetch);
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
+        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch);
         var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts, backdrop: !_msaa && desktop.Backdrop);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
@@ -213,6 +217,7 @@ internal sealed class DesktopSession : IDisposable
             }
             Raylib.EndDrawing();
             if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
+            _prefetch.FrameShown(frames + 1);
             if (_startFrame < 2) _startFrame++;
             if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
@@ -302,6 +307,7 @@ internal sealed class DesktopSession : IDisposable
         _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
+        _prefetch.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

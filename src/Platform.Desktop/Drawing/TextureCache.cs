@@ -24,7 +24,11 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly List<Entry> _entries = new();
+    private readonly StartPrefetch? _prefetch;
     private RTexture _missing;
+
+    /// <param name="prefetch">Pictures read ahead for the first frames (null: each is read when first drawn).</param>
+    public TextureCache(StartPrefetch? prefetch = null) => _prefetch = prefetch;
 
     public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -74,7 +78,8 @@ internal sealed class TextureCache : IDisposable
         _entries.Add(e);
         if (texture.SourceFile != null)
         {
-            var t = DecodedPicture.Read(texture.SourceFile)?.Upload() ?? default;
+            var picture = _prefetch?.TakePicture(texture.SourceFile) ?? DecodedPicture.Read(texture.SourceFile);
+            var t = picture?.Upload() ?? default;
             if (t.Id == 0)
             {
                 Log.Error($"texture {texture.SourceFile} could not be loaded; drawn as a checkerboard");

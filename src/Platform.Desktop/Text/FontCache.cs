@@ -21,12 +21,15 @@ internal sealed class FontCache : IDisposable
     private readonly FontMetrics _metrics = new(1000, 800, -200, 0);
     private readonly string? _cacheFolder;
     private readonly Queue<int> _unsaved = new();
+    private readonly Drawing.StartPrefetch? _prefetch;
 
     /// <param name="file">The font file (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised sizes are kept between runs (null: made every run).</param>
-    public FontCache(string? file, string? cacheFolder = null)
+    /// <param name="prefetch">Kept sizes read ahead for the first frames (null: each is read when first drawn).</param>
+    public FontCache(string? file, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null)
     {
         _cacheFolder = cacheFolder;
+        _prefetch = prefetch;
         _defaultTexture = Raylib.GetFontDefault().Texture.Id;
         if (file is null) return;
         try
@@ -73,7 +76,7 @@ internal sealed class FontCache : IDisposable
         {
             f = Raylib.GetFontDefault();
         }
-        else if (_cacheFolder != null && FontAtlasFile.TryLoad(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, s_ladder[slot], _codepoints, out f))
+        else if (_cacheFolder != null && TryLoadKept(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), s_ladder[slot], out f))
         {
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
@@ -93,6 +96,12 @@ internal sealed class FontCache : IDisposable
         }
         _fonts[slot] = f;
         return f;
+    }
+
+    private bool TryLoadKept(string path, int pixelSize, out Font font)
+    {
+        var kept = _prefetch?.TakeAtlas(path) ?? FontAtlasFile.Read(path, withPixels: true);
+        return FontAtlasFile.TryUse(kept, path, _file!, pixelSize, _codepoints, out font);
     }
 
     // The advances of a ladder step: from its atlas when that is loaded, else from the head of its kept file
