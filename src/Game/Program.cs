@@ -21,6 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main");
         var cmd = CommandLine.Parse(args, out var error);
         if (cmd == null)
         {
@@ -71,6 +72,7 @@ public static class Program
             return 2;
         }
         using var app = created;
+        StartupTimeline.Mark("app");
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
@@ -80,6 +82,7 @@ public static class Program
         try
         {
             app.LoadScene(BootScene);
+            StartupTimeline.Mark("boot_scene");
         }
         catch (InvalidOperationException e)
         {

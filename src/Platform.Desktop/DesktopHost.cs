@@ -74,6 +74,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly bool _msaa;
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
+    private int _startFrame;
+    private readonly StartPrefetch _prefetch;
 
     public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
     {
@@ -81,6 +83,9 @@ internal sealed class DesktopSession : IDisposable
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
+        // Reading the first frames' pictures and font sizes starts now, beside the window's opening.
+        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
+        _prefetch = new StartPrefetch(cache);
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -92,6 +97,7 @@ internal sealed class DesktopSession : IDisposable
         // when the card turns out to want it (never on a software renderer, so its start stays short).
         _msaa = desktop.Msaa ?? false;
         OpenWindow(desktop, _msaa);
+        StartupTimeline.Mark("window");
         if (desktop.Msaa is null && RendererQuality.WantsMsaa(null, GraphicsProbe.RendererName()))
         {
             Raylib.CloseWindow();
@@ -126,11 +132,12 @@ internal sealed class DesktopSession : IDisposable
         _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
         _pointer = new PointerReader(X11ButtonEvents.TryOpen());
         if (!_pointer.HasEventStream && OperatingSystem.IsLinux()) Log.Warning("no X input events for the mouse (XInput2 missing?); a click quicker than one frame may be missed");
+        StartupTimeline.Mark("window_setup");
 
-        _textures = new TextureCache();
+        _textures = new TextureCache(_prefetch);
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
+        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch);
         var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts, backdrop: !_msaa && desktop.Backdrop);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
@@ -138,7 +145,9 @@ internal sealed class DesktopSession : IDisposable
         UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
+        StartupTimeline.Mark("fonts");
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        StartupTimeline.Mark("audio");
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);
         _graphics = new RaylibGraphicsBackend(_textures);
@@ -147,6 +156,7 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = _graphics;
         device.HostRunsEffects = true;
         _draw = DrawFrame;
+        StartupTimeline.Mark("session");
     }
 
     public ScreenCanvas Canvas => _canvas;
@@ -193,8 +203,6 @@ internal sealed class DesktopSession : IDisposable
             foreach (var d in _options.Drivers)
                 if (d.FrameSeconds(_app) is float s) dt = s;
 
-            // A picture of this frame shows the textures as they will look from then on.
-            if (_options.ScreenshotPath != null && _options.MaxFrames is int shot && frames + 1 >= shot) _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
@@ -208,8 +216,9 @@ internal sealed class DesktopSession : IDisposable
                 screenshotTaken = true;
             }
             Raylib.EndDrawing();
-            // Once the first frame is up, the textures' smaller copies are made one per frame.
-            _textures.MakeMipmaps(1);
+            if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
+            _prefetch.FrameShown(frames + 1);
+            if (_startFrame < 2) _startFrame++;
             if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             _counts.CopyTo(_lastCounts);
@@ -232,7 +241,6 @@ internal sealed class DesktopSession : IDisposable
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
-            _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             DrawFrame();
             _gui.Render(_app);
@@ -242,7 +250,12 @@ internal sealed class DesktopSession : IDisposable
         _app.Quit();
         if (_desktop.StateFile != null) (_windowed with { FullScreen = _app.Screen.FullScreen }).Save(_desktop.StateFile);
         // The counts are those of the last frame shown, so a bare loop can draw the same.
-        if (stats != null) Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+        if (stats != null)
+        {
+            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+            StartupTimeline.Mark("rest");
+            Console.Out.WriteLine(StartupTimeline.Line());
+        }
         return exit;
     }
 
@@ -271,8 +284,11 @@ internal sealed class DesktopSession : IDisposable
 
     private void DrawFrame()
     {
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_update" : "frame2_update");
         _scene.Draw(_app);
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_scene" : "frame2_scene");
         _ui.Draw(_app);
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_ui" : "frame2_ui");
         // Camera effects (a blurred background) work on the scene and the UI drawn so far.
         _effects.Apply(_app);
         var overlays = _desktop.Overlays;
@@ -291,6 +307,7 @@ internal sealed class DesktopSession : IDisposable
         _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
+        _prefetch.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
