@@ -47,6 +47,12 @@ public class Transform : Component
     internal List<Transform> Children => _children;
 
     // Links a detached child under this transform, keeping its local values (templates and copies).
+    /// <summary>Makes room for this many children at once (a copy knows how many it will attach).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     internal void AttachChildRaw(Transform child)
     {
         child._parent = this;
