@@ -24,30 +24,52 @@ public static class DesktopHost
 {
     public const int NoDisplayExitCode = 2;
 
-    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null)
+    /// <summary>
+    /// Runs the app in a window. <paramref name="start"/>, when given, is the app's own start (loading its first
+    /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
+    /// It returns 0 to go on, or the exit code to end the run with (the window then closes unseen).
+    /// </summary>
+    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null, Func<int>? start = null)
     {
         desktop ??= new DesktopOptions();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
+            if (start != null && start() is int code && code != 0) return code;
             Log.Error(problem);
             // Said once: the log already echoes to the console when it is set to.
             if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        var side = start != null ? new SideStart(app, start) : null;
         DesktopSession session;
         try
         {
-            session = new DesktopSession(app, options, desktop);
+            session = new DesktopSession(app, options, desktop, side);
         }
         catch (InvalidOperationException e)
         {
+            // The window did not open; the app's start still ends before its failure is told.
+            if (side?.Wait() is int code && code != 0) return code;
             Log.Error(e.Message);
             if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
+        catch (StartEnded e)
+        {
+            return e.ExitCode;
+        }
         using (session) return session.Run();
     }
+}
+
+/// <summary>The app's own start asked to end the run before the window was shown.</summary>
+internal sealed class StartEnded : Exception
+{
+    public StartEnded(int exitCode)
+        : base($"the start ended the run with exit code {exitCode}") => ExitCode = exitCode;
+
+    public int ExitCode { get; }
 }
 
 /// <summary>One open window and everything made for it; closed in reverse order of opening.</summary>
@@ -77,7 +99,7 @@ internal sealed class DesktopSession : IDisposable
     private int _startFrame;
     private readonly StartPrefetch _prefetch;
 
-    public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
+    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart? side = null)
     {
         _app = app;
         _options = options;
@@ -122,6 +144,23 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        // From here on the app is used: its own start, run beside the window's opening, must have ended. When it
+        // failed or ends the run, the window closes before it was ever shown.
+        int started;
+        try
+        {
+            started = side?.Wait() ?? 0;
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (started != 0)
+        {
+            Raylib.CloseWindow();
+            throw new StartEnded(started);
+        }
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();

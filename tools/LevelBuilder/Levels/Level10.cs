@@ -2,8 +2,8 @@ namespace LevelBuilder.Levels;
 
 /// <summary>
 /// Level 10: a bank shot. A pudding bounces the character up to the cooker on the shelf, and the cooker fires it
-/// through the hatch in the tall wall onto the fork's shelf. A pudding under that shelf throws a character who
-/// missed it back up; the bombs fall on the cooker's side, behind a character on its way.
+/// through the hatch in the tall wall onto the fork's shelf. Below that shelf the bombs fall into a pit, with a
+/// pudding on its floor that throws a character who missed the shelf back up.
 /// </summary>
 public static class Level10
 {
