@@ -14,7 +14,7 @@ namespace EndlessSoak;
 /// <code>dotnet run -c Release --project bench/EndlessSoak -- [attempts=10000] [seed=1]</code>
 /// With SOAK_TRACE=FILE it writes one line per attempt (number, level, outcome, exact seconds), and with SOAK_GC=1
 /// it forces a full collection after every attempt: two runs' traces must be the same byte for byte, since
-/// nothing in play may depend on when the collector runs.
+/// nothing in play may depend on when the collector runs. SOAK_SERIES=1 prints every memory sample to stderr.
 /// </summary>
 public static class Program
 {
@@ -48,6 +48,7 @@ public static class Program
         var driver = new AutoplayDriver(new HotFixGame(), Game.Scripting.GameProbe.Create(), book, lines,
             new AutoplayOptions { Levels = attempts, MaxLossesInARow = int.MaxValue });
         bool forceGc = Environment.GetEnvironmentVariable("SOAK_GC") == "1";
+        bool series = Environment.GetEnvironmentVariable("SOAK_SERIES") == "1";
         var tracePath = Environment.GetEnvironmentVariable("SOAK_TRACE");
         using var trace = tracePath != null ? new StreamWriter(tracePath) : null;
         var rss = new List<long>();
@@ -70,6 +71,7 @@ public static class Program
             if (played % SampleEvery != 0) return;
             rss.Add(Environment.WorkingSet / 1024);
             heap.Add(GC.GetTotalMemory(forceFullCollection: true) / 1024);
+            if (series) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sample {played} rss_kb={rss[^1]} heap_kb={heap[^1]}"));
         };
         var options = new HostOptions();
         options.Drivers.Add(driver);

@@ -24,30 +24,52 @@ public static class DesktopHost
 {
     public const int NoDisplayExitCode = 2;
 
-    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null)
+    /// <summary>
+    /// Runs the app in a window. <paramref name="start"/>, when given, is the app's own start (loading its first
+    /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
+    /// It returns 0 to go on, or the exit code to end the run with (the window then closes unseen).
+    /// </summary>
+    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null, Func<int>? start = null)
     {
         desktop ??= new DesktopOptions();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
+            if (start != null && start() is int code && code != 0) return code;
             Log.Error(problem);
             // Said once: the log already echoes to the console when it is set to.
             if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        var side = start != null ? new SideStart(app, start) : null;
         DesktopSession session;
         try
         {
-            session = new DesktopSession(app, options, desktop);
+            session = new DesktopSession(app, options, desktop, side);
         }
         catch (InvalidOperationException e)
         {
+            // The window did not open; the app's start still ends before its failure is told.
+            if (side?.Wait() is int code && code != 0) return code;
             Log.Error(e.Message);
             if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
+        catch (StartEnded e)
+        {
+            return e.ExitCode;
+        }
         using (session) return session.Run();
     }
+}
+
+/// <summary>The app's own start asked to end the run before the window was shown.</summary>
+internal sealed class StartEnded : Exception
+{
+    public StartEnded(int exitCode)
+        : base($"the start ended the run with exit code {exitCode}") => ExitCode = exitCode;
+
+    public int ExitCode { get; }
 }
 
 /// <summary>One open window and everything made for it; closed in reverse order of opening.</summary>
@@ -74,13 +96,18 @@ internal sealed class DesktopSession : IDisposable
     private readonly bool _msaa;
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
+    private int _startFrame;
+    private readonly StartPrefetch _prefetch;
 
-    public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
+    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart? side = null)
     {
         _app = app;
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
+        // Reading the first frames' pictures and font sizes starts now, beside the window's opening.
+        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
+        _prefetch = new StartPrefetch(cache);
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -92,6 +119,7 @@ internal sealed class DesktopSession : IDisposable
         // when the card turns out to want it (never on a software renderer, so its start stays short).
         _msaa = desktop.Msaa ?? false;
         OpenWindow(desktop, _msaa);
+        StartupTimeline.Mark("window");
         if (desktop.Msaa is null && RendererQuality.WantsMsaa(null, GraphicsProbe.RendererName()))
         {
             Raylib.CloseWindow();
@@ -116,6 +144,23 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        // From here on the app is used: its own start, run beside the window's opening, must have ended. When it
+        // failed or ends the run, the window closes before it was ever shown.
+        int started;
+        try
+        {
+            started = side?.Wait() ?? 0;
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (started != 0)
+        {
+            Raylib.CloseWindow();
+            throw new StartEnded(started);
+        }
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
@@ -126,11 +171,12 @@ internal sealed class DesktopSession : IDisposable
         _queue.Place(new System.Numerics.Vector2(w / 2f, h / 2f));
         _pointer = new PointerReader(X11ButtonEvents.TryOpen());
         if (!_pointer.HasEventStream && OperatingSystem.IsLinux()) Log.Warning("no X input events for the mouse (XInput2 missing?); a click quicker than one frame may be missed");
+        StartupTimeline.Mark("window_setup");
 
-        _textures = new TextureCache();
+        _textures = new TextureCache(_prefetch);
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile, Path.Combine(app.Settings.PersistentDataPath, "cache", "fonts"));
+        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch);
         var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts, backdrop: !_msaa && desktop.Backdrop);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
@@ -138,7 +184,9 @@ internal sealed class DesktopSession : IDisposable
         UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
+        StartupTimeline.Mark("fonts");
         AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        StartupTimeline.Mark("audio");
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);
         _graphics = new RaylibGraphicsBackend(_textures);
@@ -147,6 +195,7 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = _graphics;
         device.HostRunsEffects = true;
         _draw = DrawFrame;
+        StartupTimeline.Mark("session");
     }
 
     public ScreenCanvas Canvas => _canvas;
@@ -193,8 +242,6 @@ internal sealed class DesktopSession : IDisposable
             foreach (var d in _options.Drivers)
                 if (d.FrameSeconds(_app) is float s) dt = s;
 
-            // A picture of this frame shows the textures as they will look from then on.
-            if (_options.ScreenshotPath != null && _options.MaxFrames is int shot && frames + 1 >= shot) _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
@@ -208,8 +255,9 @@ internal sealed class DesktopSession : IDisposable
                 screenshotTaken = true;
             }
             Raylib.EndDrawing();
-            // Once the first frame is up, the textures' smaller copies are made one per frame.
-            _textures.MakeMipmaps(1);
+            if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
+            _prefetch.FrameShown(frames + 1);
+            if (_startFrame < 2) _startFrame++;
             if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
             _counts.CopyTo(_lastCounts);
@@ -232,7 +280,6 @@ internal sealed class DesktopSession : IDisposable
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
-            _textures.MakeMipmaps(int.MaxValue);
             Raylib.BeginDrawing();
             DrawFrame();
             _gui.Render(_app);
@@ -242,7 +289,12 @@ internal sealed class DesktopSession : IDisposable
         _app.Quit();
         if (_desktop.StateFile != null) (_windowed with { FullScreen = _app.Screen.FullScreen }).Save(_desktop.StateFile);
         // The counts are those of the last frame shown, so a bare loop can draw the same.
-        if (stats != null) Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+        if (stats != null)
+        {
+            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+            StartupTimeline.Mark("rest");
+            Console.Out.WriteLine(StartupTimeline.Line());
+        }
         return exit;
     }
 
@@ -271,8 +323,11 @@ internal sealed class DesktopSession : IDisposable
 
     private void DrawFrame()
     {
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_update" : "frame2_update");
         _scene.Draw(_app);
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_scene" : "frame2_scene");
         _ui.Draw(_app);
+        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_ui" : "frame2_ui");
         // Camera effects (a blurred background) work on the scene and the UI drawn so far.
         _effects.Apply(_app);
         var overlays = _desktop.Overlays;
@@ -291,6 +346,7 @@ internal sealed class DesktopSession : IDisposable
         _pointer.Dispose();
         _gui.Dispose();
         _scene.Dispose();
+        _prefetch.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

@@ -75,4 +75,35 @@ public sealed class FontAtlasFileTests : IDisposable
             Raylib.CloseWindow();
         }
     }
+
+    [DisplayFact]
+    public void A_kept_size_measures_as_its_atlas_does_without_uploading_it()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "font measure test");
+        try
+        {
+            var cache = Path.Combine(_dir, "fonts");
+            // A character the font lacks measures as '?', the glyph raylib draws for it.
+            string[] texts = { "开始游戏 Start!", "Coins: 1500", "\u0E01?", "?" };
+            float[] drawn = new float[texts.Length];
+            using (var first = new FontCache(Font, cache))
+            {
+                first.Get(30f);
+                for (int i = 0; i < texts.Length; i++) drawn[i] = first.Measure(texts[i], 30f);
+                first.SaveNew(8);
+            }
+            Assert.Equal(2 * drawn[3], drawn[2], 3);
+            using var second = new FontCache(Font, cache);
+            for (int i = 0; i < texts.Length; i++) Assert.Equal(drawn[i], second.Measure(texts[i], 30f));
+            Assert.Equal(0, second.AtlasesLoaded);
+            second.Get(30f);
+            for (int i = 0; i < texts.Length; i++) Assert.Equal(drawn[i], second.Measure(texts[i], 30f));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -9,12 +9,14 @@ public sealed class BootTests : IDisposable
 
     public void Dispose() => Directory.Delete(_data, true);
 
+    // The module lines are debug-build lines; the test sets the flag so it checks the same thing in a Release run.
     private List<(LogType Type, string Text)> BootHeadless(int frames)
     {
         var entries = LogRecorder.Start().Entries;
         var cmd = CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: true);
         app.Options.EchoLog = false;
+        app.Settings.IsDebugBuild = true;
         app.LoadScene(Program.BootScene);
         Assert.Equal(0, HeadlessHost.Run(app, new HostOptions { MaxFrames = frames }));
         return entries;

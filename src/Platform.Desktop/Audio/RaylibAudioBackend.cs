@@ -7,7 +7,8 @@ namespace Platform.Desktop.Audio;
 /// <summary>
 /// Sound through raylib. Each playing source has a voice: looping sources stream their clip (seamless loops),
 /// others play an alias of the clip's sound, so many copies of one clip can overlap. Without a device every
-/// call does nothing; the platform keeps the timing either way.
+/// call does nothing; the platform keeps the timing either way. The device opens on another thread while the
+/// first frames are made (it takes the sound system a while); the first call that needs it waits for it.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
@@ -32,15 +33,35 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<Voice> _voices = new();
     private readonly List<AudioClip> _clips = new();
 
+    private readonly Task<bool>? _opening;
+    private bool _hasDevice;
+    private bool _opened;
+
     public RaylibAudioBackend(bool openDevice)
     {
-        if (!openDevice) return;
-        Raylib.InitAudioDevice();
-        HasDevice = Raylib.IsAudioDeviceReady();
-        if (!HasDevice) Log.Warning("no sound device: the game runs silent");
+        if (!openDevice)
+        {
+            _opened = true;
+            return;
+        }
+        _opening = Task.Run(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
     }
 
-    public bool HasDevice { get; }
+    public bool HasDevice
+    {
+        get
+        {
+            if (_opened) return _hasDevice;
+            _hasDevice = _opening!.GetAwaiter().GetResult();
+            _opened = true;
+            if (!_hasDevice) Log.Warning("no sound device: the game runs silent");
+            return _hasDevice;
+        }
+    }
 
     public void StartSound(AudioSource source, AudioClip clip, float offsetSeconds)
     {

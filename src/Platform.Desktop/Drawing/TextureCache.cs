@@ -7,10 +7,9 @@ using RTexture = Raylib_cs.Texture2D;
 namespace Platform.Desktop.Drawing;
 
 /// <summary>
-/// The graphics-card copies of the platform's textures: files are uploaded once, textures made in code again
-/// whenever their pixels change. A file that cannot be loaded draws as the checkerboard stand-in (and is reported once).
-/// A file's smaller copies (mipmaps) are made later, a few per frame after the frame is shown, because on a
-/// software renderer they cost more than everything else of the first frame; until then it draws bilinear.
+/// The graphics-card copies of the platform's textures: files are uploaded once, with their smaller copies
+/// (mipmaps, made on the processor: see <see cref="MipChain"/>), textures made in code again whenever their
+/// pixels change. A file that cannot be loaded draws as the checkerboard stand-in (and is reported once).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -25,8 +24,11 @@ internal sealed class TextureCache : IDisposable
     }
 
     private readonly List<Entry> _entries = new();
-    private readonly Queue<Entry> _needMipmaps = new();
+    private readonly StartPrefetch? _prefetch;
     private RTexture _missing;
+
+    /// <param name="prefetch">Pictures read ahead for the first frames (null: each is read when first drawn).</param>
+    public TextureCache(StartPrefetch? prefetch = null) => _prefetch = prefetch;
 
     public RTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -76,7 +78,8 @@ internal sealed class TextureCache : IDisposable
         _entries.Add(e);
         if (texture.SourceFile != null)
         {
-            var t = Raylib.LoadTexture(texture.SourceFile);
+            var picture = _prefetch?.TakePicture(texture.SourceFile) ?? DecodedPicture.Read(texture.SourceFile);
+            var t = picture?.Upload() ?? default;
             if (t.Id == 0)
             {
                 Log.Error($"texture {texture.SourceFile} could not be loaded; drawn as a checkerboard");
@@ -84,10 +87,8 @@ internal sealed class TextureCache : IDisposable
             }
             else
             {
-                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 e.Texture = t;
                 e.Owned = true;
-                if (t.Width > 1 || t.Height > 1) _needMipmaps.Enqueue(e);
             }
         }
         else if (texture.Pixels != null)
@@ -96,26 +97,6 @@ internal sealed class TextureCache : IDisposable
         }
         e.Version = texture.Version;
         return e.Texture;
-    }
-
-    public int PendingMipmaps => _needMipmaps.Count;
-
-    /// <summary>
-    /// Makes the mipmaps of up to <paramref name="count"/> loaded files (call between frames); a texture
-    /// released meanwhile is skipped.
-    /// </summary>
-    public void MakeMipmaps(int count)
-    {
-        while (count > 0 && _needMipmaps.Count > 0)
-        {
-            var e = _needMipmaps.Dequeue();
-            if (!e.Owned || e.Texture.Id == 0 || e.Owner.IsDestroyed) continue;
-            var t = e.Texture;
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            e.Texture = t;
-            count--;
-        }
     }
 
     private RTexture Missing()

@@ -19,52 +19,134 @@ internal static class FontAtlasFile
     public static string PathFor(string cacheFolder, string fontFile, int pixelSize) =>
         Path.Combine(cacheFolder, $"{Path.GetFileNameWithoutExtension(fontFile)}-{PathHash(Path.GetFullPath(fontFile)):x8}-{pixelSize}.atlas");
 
-    /// <summary>The atlas read back, or false when there is none that matches (then the caller rasterises).</summary>
-    public static unsafe bool TryLoad(string path, string fontFile, int pixelSize, int[] codepoints, out Font font)
+    /// <summary>
+    /// A kept atlas read back (<see cref="Read"/>, perhaps ahead on another thread) put to use: false when it is
+    /// missing or belongs to another font file, size or character set (then the caller rasterises).
+    /// </summary>
+    public static bool TryUse(KeptAtlas? kept, string path, string fontFile, int pixelSize, int[] codepoints, out Font font)
     {
         font = default;
-        if (!File.Exists(path)) return false;
+        if (kept?.Problem is string problem) Log.Warning($"font atlas {path} cannot be read ({problem}); it is made again");
+        return kept is { Problem: null } && kept.Matches(fontFile, pixelSize, codepoints) && kept.TryUpload(out font);
+    }
+
+    /// <summary>
+    /// Only the advances of a kept size (the glyph table at the head of the file, not the image), for measuring
+    /// text at that size without uploading its atlas; false when there is no matching file.
+    /// </summary>
+    public static bool TryLoadAdvances(string path, string fontFile, int pixelSize, int[] codepoints, out GlyphAdvances advances)
+    {
+        advances = null!;
+        var kept = Read(path, withPixels: false);
+        if (kept?.Problem is string problem) Log.Warning($"font atlas {path} cannot be read ({problem}); it is made again");
+        if (kept is not { Problem: null } || !kept.Matches(fontFile, pixelSize, codepoints)) return false;
+        int n = kept.Recs.Length;
+        var values = new int[n];
+        var advance = new int[n];
+        var widths = new float[n];
+        var offsets = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            values[i] = kept.Glyphs[i].Value;
+            advance[i] = kept.Glyphs[i].AdvanceX;
+            widths[i] = kept.Recs[i].Width;
+            offsets[i] = kept.Glyphs[i].OffsetX;
+        }
+        advances = new GlyphAdvances(pixelSize, values, advance, widths, offsets);
+        return true;
+    }
+
+    /// <summary>
+    /// The file as it is on disk, checked only for damage (needs no window, so any thread may read it); null when
+    /// there is no file. A damaged one comes back with its <see cref="KeptAtlas.Problem"/>.
+    /// </summary>
+    public static KeptAtlas? Read(string path, bool withPixels)
+    {
+        if (!File.Exists(path)) return null;
+        var kept = new KeptAtlas();
         try
         {
             using var file = File.OpenRead(path);
             using var z = new DeflateStream(file, CompressionMode.Decompress);
             using var r = new BinaryReader(z);
-            if (r.ReadInt32() != Magic || r.ReadInt32() != Version) return false;
-            var source = new FileInfo(fontFile);
-            if (r.ReadInt64() != source.Length || r.ReadInt64() != source.LastWriteTimeUtc.Ticks) return false;
-            if (r.ReadInt32() != pixelSize || r.ReadInt32() != CodepointsHash(codepoints)) return false;
-            int glyphs = r.ReadInt32(), padding = r.ReadInt32();
-            int width = r.ReadInt32(), height = r.ReadInt32(), format = r.ReadInt32(), bytes = r.ReadInt32();
-            if (glyphs != codepoints.Length || width <= 0 || height <= 0 || bytes <= 0 || bytes > 64 << 20) return false;
-            var recs = new Rectangle[glyphs];
-            var info = new GlyphInfo[glyphs];
+            if (r.ReadInt32() != Magic || r.ReadInt32() != Version) return null;
+            kept.SourceLength = r.ReadInt64();
+            kept.SourceTicks = r.ReadInt64();
+            kept.PixelSize = r.ReadInt32();
+            kept.CodepointsHash = r.ReadInt32();
+            int glyphs = r.ReadInt32();
+            kept.Padding = r.ReadInt32();
+            kept.Width = r.ReadInt32();
+            kept.Height = r.ReadInt32();
+            kept.Format = r.ReadInt32();
+            int bytes = r.ReadInt32();
+            if (glyphs <= 0 || glyphs > 1 << 20 || kept.Width <= 0 || kept.Height <= 0 || bytes <= 0 || bytes > 64 << 20) return null;
+            kept.Recs = new Rectangle[glyphs];
+            kept.Glyphs = new GlyphInfo[glyphs];
             for (int i = 0; i < glyphs; i++)
             {
-                recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-                info[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
+                kept.Recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+                kept.Glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
             }
-            var pixels = r.ReadBytes(bytes);
-            if (pixels.Length != bytes) return false;
-
-            Texture2D texture;
-            fixed (byte* p = pixels)
-            {
-                var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)format };
-                texture = Raylib.LoadTextureFromImage(img);
-            }
-            if (texture.Id == 0) return false;
-            // raylib frees these when the font is unloaded, so they come from its allocator.
-            var recsPtr = (Rectangle*)Raylib.MemAlloc((uint)(glyphs * sizeof(Rectangle)));
-            var infoPtr = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs * sizeof(GlyphInfo)));
-            recs.AsSpan().CopyTo(new Span<Rectangle>(recsPtr, glyphs));
-            info.AsSpan().CopyTo(new Span<GlyphInfo>(infoPtr, glyphs));
-            font = new Font { BaseSize = pixelSize, GlyphCount = glyphs, GlyphPadding = padding, Texture = texture, Recs = recsPtr, Glyphs = infoPtr };
-            return true;
+            if (!withPixels) return kept;
+            var pixels = GC.AllocateUninitializedArray<byte>(bytes);
+            r.BaseStream.ReadExactly(pixels);
+            kept.Pixels = pixels;
+            return kept;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
         {
-            Log.Warning($"font atlas {path} cannot be read ({e.Message}); it is made again");
-            return false;
+            kept.Problem = e.Message;
+            return kept;
+        }
+    }
+
+    /// <summary>One kept size as read from disk, not yet checked against the font it is meant for.</summary>
+    internal sealed class KeptAtlas
+    {
+        public long SourceLength;
+        public long SourceTicks;
+        public int PixelSize;
+        public int CodepointsHash;
+        public int Padding;
+        public int Width;
+        public int Height;
+        public int Format;
+        public Rectangle[] Recs = Array.Empty<Rectangle>();
+        public GlyphInfo[] Glyphs = Array.Empty<GlyphInfo>();
+        public byte[]? Pixels;
+
+        /// <summary>Why the file could not be read; null when it was.</summary>
+        public string? Problem;
+
+        /// <summary>True when it was made from this very font file, at this size, for these characters.</summary>
+        public bool Matches(string fontFile, int pixelSize, int[] codepoints)
+        {
+            var source = new FileInfo(fontFile);
+            return source.Exists && SourceLength == source.Length && SourceTicks == source.LastWriteTimeUtc.Ticks
+                && PixelSize == pixelSize && CodepointsHash == FontAtlasFile.CodepointsHash(codepoints) && Recs.Length == codepoints.Length;
+        }
+
+        /// <summary>The atlas on the graphics card as a raylib font (the main thread only).</summary>
+        public unsafe bool TryUpload(out Font font)
+        {
+            font = default;
+            if (Pixels is null || Pixels.Length != Raylib.GetPixelDataSize(Width, Height, (PixelFormat)Format)) return false;
+            Texture2D texture;
+            fixed (byte* p = Pixels)
+            {
+                var img = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = (PixelFormat)Format };
+                texture = Raylib.LoadTextureFromImage(img);
+            }
+            if (texture.Id == 0) return false;
+            int glyphs = Recs.Length;
+            // raylib frees these when the font is unloaded, so they come from its allocator.
+            var recsPtr = (Rectangle*)Raylib.MemAlloc((uint)(glyphs * sizeof(Rectangle)));
+            var infoPtr = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs * sizeof(GlyphInfo)));
+            Recs.AsSpan().CopyTo(new Span<Rectangle>(recsPtr, glyphs));
+            Glyphs.AsSpan().CopyTo(new Span<GlyphInfo>(infoPtr, glyphs));
+            font = new Font { BaseSize = PixelSize, GlyphCount = glyphs, GlyphPadding = Padding, Texture = texture, Recs = recsPtr, Glyphs = infoPtr };
+            return true;
         }
     }
 
@@ -123,7 +205,7 @@ internal static class FontAtlasFile
     }
 
     // FNV-1a: the same from one run to the next (string and HashCode hashes are not).
-    private static int CodepointsHash(int[] codepoints)
+    internal static int CodepointsHash(int[] codepoints)
     {
         uint h = 2166136261;
         foreach (var c in codepoints) h = (h ^ (uint)c) * 16777619;

@@ -16,16 +16,20 @@ internal sealed class FontCache : IDisposable
     private readonly string? _file;
     private readonly int[] _codepoints = Array.Empty<int>();
     private readonly Font?[] _fonts = new Font?[s_ladder.Length];
+    private readonly GlyphAdvances?[] _advances = new GlyphAdvances?[s_ladder.Length];
     private readonly uint _defaultTexture;
     private readonly FontMetrics _metrics = new(1000, 800, -200, 0);
     private readonly string? _cacheFolder;
     private readonly Queue<int> _unsaved = new();
+    private readonly Drawing.StartPrefetch? _prefetch;
 
     /// <param name="file">The font file (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised sizes are kept between runs (null: made every run).</param>
-    public FontCache(string? file, string? cacheFolder = null)
+    /// <param name="prefetch">Kept sizes read ahead for the first frames (null: each is read when first drawn).</param>
+    public FontCache(string? file, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null)
     {
         _cacheFolder = cacheFolder;
+        _prefetch = prefetch;
         _defaultTexture = Raylib.GetFontDefault().Texture.Id;
         if (file is null) return;
         try
@@ -45,30 +49,34 @@ internal sealed class FontCache : IDisposable
 
     public int GlyphCount => _codepoints.Length;
 
+    /// <summary>How many sizes have their atlas on the graphics card.</summary>
+    internal int AtlasesLoaded => Array.FindAll(_fonts, f => f is not null).Length;
+
     public FontMetrics Metrics => _metrics;
 
     /// <summary>The raylib size (ascender-to-descender pixels) that draws an em of <paramref name="emSize"/> pixels.</summary>
     public float PixelSize(float emSize) => _file is null ? emSize : emSize * _metrics.PixelHeightPerEm;
 
-    /// <summary>The atlas to draw a text of this em size from.</summary>
-    public Font Get(float emSize)
+    // The ladder step a text of this em size is drawn from: the next size up.
+    private int Slot(float emSize)
     {
         float px = PixelSize(emSize);
-        int slot = s_ladder.Length - 1;
         for (int i = 0; i < s_ladder.Length; i++)
-        {
-            if (s_ladder[i] >= px * 0.95f)
-            {
-                slot = i;
-                break;
-            }
-        }
+            if (s_ladder[i] >= px * 0.95f) return i;
+        return s_ladder.Length - 1;
+    }
+
+    /// <summary>The atlas to draw a text of this em size from.</summary>
+    public Font Get(float emSize) => Load(Slot(emSize));
+
+    private Font Load(int slot)
+    {
         if (_fonts[slot] is Font f) return f;
         if (_file is null)
         {
             f = Raylib.GetFontDefault();
         }
-        else if (_cacheFolder != null && FontAtlasFile.TryLoad(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, s_ladder[slot], _codepoints, out f))
+        else if (_cacheFolder != null && TryLoadKept(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), s_ladder[slot], out f))
         {
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
@@ -90,6 +98,25 @@ internal sealed class FontCache : IDisposable
         return f;
     }
 
+    private bool TryLoadKept(string path, int pixelSize, out Font font)
+    {
+        var kept = _prefetch?.TakeAtlas(path) ?? FontAtlasFile.Read(path, withPixels: true);
+        return FontAtlasFile.TryUse(kept, path, _file!, pixelSize, _codepoints, out font);
+    }
+
+    // The advances of a ladder step: from its atlas when that is loaded, else from the head of its kept file
+    // (a size only measured, as fitting a text to its box does, then costs no atlas), else from the atlas made now.
+    private GlyphAdvances Advances(int slot)
+    {
+        if (_advances[slot] is GlyphAdvances a) return a;
+        if (_fonts[slot] is null && _file != null && _cacheFolder != null
+            && FontAtlasFile.TryLoadAdvances(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, s_ladder[slot], _codepoints, out a))
+        {
+            return _advances[slot] = a;
+        }
+        return _advances[slot] = GlyphAdvances.From(Load(slot));
+    }
+
     /// <summary>Writes up to <paramref name="count"/> newly rasterised sizes to the cache folder (call between frames).</summary>
     public void SaveNew(int count)
     {
@@ -103,18 +130,11 @@ internal sealed class FontCache : IDisposable
     /// <summary>Advance width of a line of text in pixels at an em size, with no extra spacing.</summary>
     public float Measure(ReadOnlySpan<char> text, float emSize)
     {
-        var font = Get(emSize);
-        float scale = PixelSize(emSize) / font.BaseSize;
+        var advances = Advances(Slot(emSize));
+        float scale = PixelSize(emSize) / advances.BaseSize;
         float w = 0;
-        foreach (var rune in text.EnumerateRunes()) w += Advance(font, rune.Value) * scale;
+        foreach (var rune in text.EnumerateRunes()) w += advances.Of(rune.Value) * scale;
         return w;
-    }
-
-    internal static unsafe float Advance(Font font, int codepoint)
-    {
-        int i = Raylib.GetGlyphIndex(font, codepoint);
-        var g = font.Glyphs[i];
-        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
     }
 
     public void Dispose()
@@ -123,6 +143,7 @@ internal sealed class FontCache : IDisposable
         {
             if (_fonts[i] is Font f && f.Texture.Id != _defaultTexture) Raylib.UnloadFont(f);
             _fonts[i] = null;
+            _advances[i] = null;
         }
     }
 }

@@ -8,13 +8,16 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontCache> _byFile = new(StringComparer.Ordinal);
 
     private readonly string? _cacheFolder;
+    private readonly Drawing.StartPrefetch? _prefetch;
 
     /// <param name="defaultFile">The font of texts that name none (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised font sizes are kept between runs (null: none).</param>
-    public FontLibrary(string? defaultFile, string? cacheFolder = null)
+    /// <param name="prefetch">Kept sizes read ahead for the first frames (null: each is read when first drawn).</param>
+    public FontLibrary(string? defaultFile, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null)
     {
         _cacheFolder = cacheFolder;
-        Default = new FontCache(defaultFile, cacheFolder);
+        _prefetch = prefetch;
+        Default = new FontCache(defaultFile, cacheFolder, prefetch);
         if (defaultFile != null) _byFile[defaultFile] = Default;
     }
 
@@ -24,7 +27,7 @@ internal sealed class FontLibrary : IDisposable
     {
         if (font is null || font.IsDestroyed) return Default;
         if (_byFile.TryGetValue(font.SourceFile, out var cache)) return cache;
-        cache = new FontCache(font.SourceFile, _cacheFolder);
+        cache = new FontCache(font.SourceFile, _cacheFolder, _prefetch);
         _byFile[font.SourceFile] = cache;
         return cache;
     }

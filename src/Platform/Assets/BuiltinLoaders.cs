@@ -7,7 +7,11 @@ internal sealed class TemplateLoader : IAssetLoader
 {
     public Type AssetType => typeof(GameObject);
     public IReadOnlyCollection<string> Extensions { get; } = new[] { ".prefab" };
-    public object Load(AssetLoadContext context) => TemplateReader.ReadTemplate(context.ReadAllText(), context.AssetPath, context.Store);
+    public object Load(AssetLoadContext context)
+    {
+        using var bytes = context.RentAllBytes();
+        return TemplateReader.ReadTemplate(bytes.Memory, context.AssetPath, context.Store);
+    }
 }
 
 /// <summary>Scenes (".scene"): a list of root object trees.</summary>
@@ -15,7 +19,11 @@ internal sealed class SceneLoader : IAssetLoader
 {
     public Type AssetType => typeof(SceneAsset);
     public IReadOnlyCollection<string> Extensions { get; } = new[] { ".scene" };
-    public object Load(AssetLoadContext context) => TemplateReader.ReadScene(context.ReadAllText(), context.AssetPath, context.Store);
+    public object Load(AssetLoadContext context)
+    {
+        using var bytes = context.RentAllBytes();
+        return TemplateReader.ReadScene(bytes.Memory, context.AssetPath, context.Store);
+    }
 }
 
 /// <summary>Configuration records (".asset").</summary>
@@ -23,7 +31,11 @@ internal sealed class ConfigAssetLoader : IAssetLoader
 {
     public Type AssetType => typeof(ConfigAsset);
     public IReadOnlyCollection<string> Extensions { get; } = new[] { ".asset" };
-    public object Load(AssetLoadContext context) => TemplateReader.ReadConfig(context.ReadAllText(), context.AssetPath, context.Store);
+    public object Load(AssetLoadContext context)
+    {
+        using var bytes = context.RentAllBytes();
+        return TemplateReader.ReadConfig(bytes.Memory, context.AssetPath, context.Store);
+    }
 }
 
 /// <summary>Plain files as text or bytes.</summary>

@@ -38,4 +38,10 @@ public sealed class AssetLoadContext
     public byte[] ReadAllBytes() => File.ReadAllBytes(FullPath);
 
     public string ReadAllText() => File.ReadAllText(FullPath);
+
+    /// <summary>
+    /// The file's bytes in a buffer borrowed for the read (a UTF-8 byte-order mark left out): JSON is parsed
+    /// from them directly, without a text copy of the file.
+    /// </summary>
+    internal RentedBytes RentAllBytes() => RentedBytes.Read(FullPath);
 }

@@ -61,7 +61,9 @@ internal sealed class PhysicsBody
         {
             if (Solid == null || !Active) return;
             World.Commit();
-            Solid.Velocity = J(value);
+            // The commit may have just parked a body hidden this frame: it keeps the value for its return.
+            if (!Active) Owner!._pendingVelocity = value;
+            else Solid.Velocity = J(value);
         }
     }
 
@@ -72,7 +74,8 @@ internal sealed class PhysicsBody
         {
             if (Solid == null || !Active) return;
             World.Commit();
-            Solid.AngularVelocity = J(value);
+            if (!Active) Owner!._pendingAngularVelocity = value;
+            else Solid.AngularVelocity = J(value);
         }
     }
 
@@ -125,11 +128,11 @@ internal sealed class PhysicsBody
                 break;
             case ForceMode.Impulse:
                 World.Commit();
-                Solid.ApplyImpulse(J(force));
+                if (Active) Solid.ApplyImpulse(J(force));
                 break;
             case ForceMode.VelocityChange:
                 World.Commit();
-                Solid.ApplyImpulse(J(force * Owner!.Mass));
+                if (Active) Solid.ApplyImpulse(J(force * Owner!.Mass));
                 break;
         }
     }
@@ -148,7 +151,7 @@ internal sealed class PhysicsBody
                 break;
             case ForceMode.Impulse:
                 World.Commit();
-                Solid.AngularVelocity += J(ApplyInertia(torque, inverse: true));
+                if (Active) Solid.AngularVelocity += J(ApplyInertia(torque, inverse: true));
                 break;
             case ForceMode.VelocityChange:
                 Solid.AngularVelocity += J(torque);

@@ -14,7 +14,8 @@ internal sealed class DataAssetLoader<T> : IAssetLoader where T : Asset, new()
     public object Load(AssetLoadContext context)
     {
         var asset = new T();
-        TemplateReader.ReadAssetFields(context.ReadAllText(), context.AssetPath, context.Store, asset);
+        using var bytes = context.RentAllBytes();
+        TemplateReader.ReadAssetFields(bytes.Memory, context.AssetPath, context.Store, asset);
         return asset;
     }
 }

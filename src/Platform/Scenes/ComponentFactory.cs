@@ -1,9 +1,13 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Platform.Scenes;
 
-/// <summary>Creates components through cached constructor delegates (templates create many).</summary>
+/// <summary>
+/// Creates components by type (templates create many). The runtime's own activator calls the compiled
+/// constructor; a delegate compiled per type would cost the start a code generation for every component class.
+/// </summary>
 internal static class ComponentFactory
 {
     private static readonly ConcurrentDictionary<Type, Func<Component>> s_ctors = new();
@@ -12,9 +16,21 @@ internal static class ComponentFactory
 
     private static Func<Component> Build(Type type)
     {
-        var ctor = type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
+        _ = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{type.FullName} needs a parameterless constructor to be a component");
-        return Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+        return () =>
+        {
+            try
+            {
+                return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                // The constructor's own failure, as a direct call would have thrown it.
+                ExceptionDispatchInfo.Throw(e.InnerException);
+                throw;
+            }
+        };
     }
 }
 

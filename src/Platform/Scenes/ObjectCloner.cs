@@ -114,6 +114,7 @@ internal static class ObjectCloner
             dst.AttachComponent(cc);
             map[c] = cc;
         }
+        dst.Transform.ReserveChildren(srcT.ChildCount);
         for (int i = 0; i < srcT.ChildCount; i++)
         {
             var child = CopyTree(srcT.GetChild(i).GameObject, map);

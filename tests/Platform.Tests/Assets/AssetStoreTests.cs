@@ -69,6 +69,28 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Contains(message, error);
     }
 
+    // Names are kept once per run by their bytes: escapes, characters outside ASCII and a leading byte-order
+    // mark must still read as written, and two files must not share a wrong name.
+    [Theory]
+    [InlineData("Plain", "Plain", false)]
+    [InlineData("\\u5e03\\u4e01 \\\"q\\\"", "布丁 \"q\"", false)]
+    [InlineData("布丁", "布丁", true)]
+    public void Names_read_as_written(string written, string expected, bool byteOrderMark)
+    {
+        var json = "{ \"name\": \"" + written + "\", \"tag\": \"" + written + "\", \"children\": [ { \"name\": \"" + written + "x\" } ] }";
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        if (byteOrderMark) bytes = [0xEF, 0xBB, 0xBF, .. bytes];
+        _t.WriteAsset("Prefabs/Named.prefab", bytes);
+        _t.WriteAsset("Prefabs/Other.prefab", """{ "name": "Plainer" }""");
+        var other = _t.App.Assets.Load<GameObject>("Prefabs/Other");
+        var named = _t.App.Assets.Load<GameObject>("Prefabs/Named");
+        Assert.True(named != null, string.Join("\n", _t.Errors));
+        Assert.Equal(expected, named.Name);
+        Assert.Equal(expected, named.Tag);
+        Assert.Equal(expected + "x", named.Transform.GetChild(0).Name);
+        Assert.Equal("Plainer", other!.Name);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("Prefabs/../../outside")]

@@ -42,6 +42,31 @@ public class BodyLifecycleTests
     }
 
     [Fact]
+    public void BodyHiddenThisFrameTakesVelocityAndPushesWithoutThrowing()
+    {
+        // Hidden and then thrown before the physics has seen the hide (a fail and a restart in one frame).
+        using var f = new PhysicsFixture();
+        var ball = PhysicsFixture.Ball("Ball", new Vector3(0, 5, 0));
+        ball.UseGravity = false;
+        f.Steps(2);
+        ball.GameObject.SetActive(false);
+
+        ball.Velocity = new Vector3(1, 2, 3);
+        Assert.False(ball.IsSimulated);
+        ball.AddForce(new Vector3(0, 9, 0), ForceMode.Impulse);
+        ball.AddTorque(new Vector3(0, 9, 0), ForceMode.Impulse);
+
+        ball.GameObject.SetActive(true);
+        f.Steps(1);
+        Assert.Equal(new Vector3(1, 2, 3), ball.Velocity, new Vector3Comparer(0.05f));
+        Assert.Empty(f.Test.Errors);
+
+        ball.GameObject.SetActive(false);
+        ball.AngularVelocity = new Vector3(0, 0, 4);
+        Assert.False(ball.IsSimulated);
+    }
+
+    [Fact]
     public void DestroyedBodyLeavesForGood()
     {
         using var f = new PhysicsFixture();

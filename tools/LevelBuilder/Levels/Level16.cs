@@ -15,6 +15,9 @@ public static class Level16
         .Switch("LevelObjects/Button_Ts", -1f, 0f, LevelIds.Level16Door)
         .Anchor("ForkBase_Ts", 3.8f, 0f)
         .Anchor("Player_Ts", -3.4f, 0.3f)
+        // The chutes drop into a closed bin high on the right: the bombs go off there, never near the floor below.
+        .Shelf(2.8f, 10.6f, 4.4f)
+        .Block(0.75f, 10.6f, 0.3f, 4.4f, "Hood")
         .Spawner("BoomBirth1_Ts", 2.9f)
         .Spawner("BoomBirth2_Ts", 1.5f)
         .Spawner("BoomBirth3_Ts", 4.3f)

@@ -1,0 +1,154 @@
+using Platform.Desktop.Text;
+using Platform.Diagnostics;
+
+namespace Platform.Desktop.Drawing;
+
+/// <summary>
+/// Reads ahead, on a thread of its own, the picture files and kept font sizes the last start showed in its
+/// first frames, while the window opens and the first frames are made; the frame that needs one then only
+/// uploads it. What this start loads in its first frames is written down for the next one. A listed file that
+/// is gone or changed is simply read the usual way.
+/// </summary>
+internal sealed class StartPrefetch : IDisposable
+{
+    public const string FileName = "start-list.txt";
+
+    /// <summary>Frames of a start whose loads are written down.</summary>
+    public const int RecordedFrames = 30;
+
+    private const string PicturePrefix = "picture ";
+    private const string AtlasPrefix = "atlas ";
+
+    private sealed class Job
+    {
+        public required string Line;
+        public int State; // 0 waiting, 1 being read, 2 read
+        public object? Result;
+        public readonly ManualResetEventSlim Done = new(false);
+    }
+
+    private readonly string? _listFile;
+    private readonly Dictionary<string, Job> _jobs = new(StringComparer.Ordinal);
+    private readonly List<string> _listed = new();
+    private readonly List<string> _loaded = new();
+    private readonly HashSet<string> _noted = new(StringComparer.Ordinal);
+    private readonly Thread? _reader;
+    private bool _recording = true;
+
+    /// <param name="cacheFolder">Where the list is kept (null: nothing is read ahead or written down).</param>
+    public StartPrefetch(string? cacheFolder)
+    {
+        if (cacheFolder is null)
+        {
+            _recording = false;
+            return;
+        }
+        _listFile = Path.Combine(cacheFolder, FileName);
+        try
+        {
+            if (File.Exists(_listFile)) _listed.AddRange(File.ReadAllLines(_listFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"start list {_listFile} cannot be read ({e.Message}); this start reads its files as it needs them");
+        }
+        var order = new List<Job>();
+        foreach (var line in _listed)
+        {
+            if (!line.StartsWith(PicturePrefix, StringComparison.Ordinal) && !line.StartsWith(AtlasPrefix, StringComparison.Ordinal)) continue;
+            if (_jobs.ContainsKey(line)) continue;
+            var job = new Job { Line = line };
+            _jobs[line] = job;
+            order.Add(job);
+        }
+        if (order.Count == 0) return;
+        _reader = new Thread(() =>
+        {
+            foreach (var job in order) Run(job);
+        })
+        {
+            IsBackground = true,
+            Name = "start prefetch",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        _reader.Start();
+    }
+
+    /// <summary>The picture file read ahead, or read now; null when it was not listed or cannot be read that way.</summary>
+    public DecodedPicture? TakePicture(string file)
+    {
+        Note(PicturePrefix + file);
+        return Take(PicturePrefix + file) as DecodedPicture;
+    }
+
+    /// <summary>The kept font size read ahead (not yet checked against its font), or null when it was not listed.</summary>
+    public FontAtlasFile.KeptAtlas? TakeAtlas(string path)
+    {
+        Note(AtlasPrefix + path);
+        return Take(AtlasPrefix + path) as FontAtlasFile.KeptAtlas;
+    }
+
+    /// <summary>Called once a frame is shown: after the recorded frames the list is written and what was not asked for is let go.</summary>
+    public void FrameShown(int frame)
+    {
+        if (_recording && frame >= RecordedFrames) EndRecording();
+    }
+
+    private object? Take(string key)
+    {
+        if (!_jobs.Remove(key, out var job)) return null;
+        Run(job);
+        job.Done.Wait();
+        return job.Result;
+    }
+
+    // Reads a job unless the other thread already has it; either way it is read once.
+    private static void Run(Job job)
+    {
+        if (Interlocked.CompareExchange(ref job.State, 1, 0) != 0) return;
+        try
+        {
+            job.Result = job.Line.StartsWith(PicturePrefix, StringComparison.Ordinal)
+                ? DecodedPicture.Read(job.Line[PicturePrefix.Length..])
+                : FontAtlasFile.Read(job.Line[AtlasPrefix.Length..], withPixels: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            job.Result = null;
+        }
+        finally
+        {
+            Volatile.Write(ref job.State, 2);
+            job.Done.Set();
+        }
+    }
+
+    private void Note(string line)
+    {
+        if (_recording && _noted.Add(line)) _loaded.Add(line);
+    }
+
+    private void EndRecording()
+    {
+        _recording = false;
+        _jobs.Clear();
+        if (_listFile is null || _loaded.SequenceEqual(_listed)) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_listFile)!);
+            var temp = _listFile + ".tmp";
+            File.WriteAllLines(temp, _loaded);
+            File.Move(temp, _listFile, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"start list {_listFile} cannot be written ({e.Message}); the next start reads its files as it needs them");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_recording) EndRecording();
+        _reader?.Join();
+    }
+}

@@ -1,0 +1,85 @@
+using Platform.Desktop.Drawing;
+using Raylib_cs;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The files a start showed first are written down and read ahead by the next start; a listed file that has
+/// gone is read the usual way, and the list follows what the start really loads.
+/// </summary>
+public sealed class StartPrefetchTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("start-prefetch-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string Picture(string name, Color colour)
+    {
+        var path = Path.Combine(_dir, name);
+        var img = Raylib.GenImageColor(6, 4, colour);
+        Assert.True(Raylib.ExportImage(img, path));
+        Raylib.UnloadImage(img);
+        return path;
+    }
+
+    private string ListFile => Path.Combine(_dir, "cache", StartPrefetch.FileName);
+
+    [Fact]
+    public void What_a_start_loads_is_read_ahead_by_the_next_and_the_list_follows_the_loads()
+    {
+        var cache = Path.Combine(_dir, "cache");
+        string red = Picture("red.png", Color.Red), blue = Picture("blue.png", Color.Blue), green = Picture("green.png", Color.Green);
+
+        // First start: nothing listed, so nothing comes read ahead; the loads are written down in their order.
+        using (var first = new StartPrefetch(cache))
+        {
+            Assert.Null(first.TakePicture(red));
+            Assert.Null(first.TakePicture(blue));
+            first.FrameShown(StartPrefetch.RecordedFrames);
+            Assert.Null(first.TakePicture(green)); // after the recorded frames: not written down
+        }
+        Assert.Equal(new[] { "picture " + red, "picture " + blue }, File.ReadAllLines(ListFile));
+
+        // Second start: both come read ahead with the file's pixels; the blue one has meanwhile gone.
+        File.Delete(blue);
+        using (var second = new StartPrefetch(cache))
+        {
+            var ahead = second.TakePicture(red);
+            Assert.NotNull(ahead);
+            var direct = DecodedPicture.Read(red)!;
+            Assert.Equal((direct.Width, direct.Height, direct.Levels), (ahead.Width, ahead.Height, ahead.Levels));
+            Assert.Equal(direct.Pixels, ahead.Pixels);
+            Assert.Equal(new byte[] { 230, 41, 55, 255 }, ahead.Pixels[..4]); // raylib's red
+            Assert.Null(second.TakePicture(blue));
+            Assert.Null(second.TakePicture(red)); // taken once; a second texture of the file reads it itself
+            Assert.Null(second.TakePicture(green));
+        }
+        Assert.Equal(new[] { "picture " + red, "picture " + blue, "picture " + green }, File.ReadAllLines(ListFile));
+    }
+
+    [Fact]
+    public void A_damaged_list_or_no_cache_folder_only_means_nothing_is_read_ahead()
+    {
+        var cache = Path.Combine(_dir, "cache");
+        Directory.CreateDirectory(cache);
+        File.WriteAllText(ListFile, "not a line of the list\npicture \natlas /nowhere/x.atlas\n");
+        string red = Picture("red.png", Color.Red);
+        using (var p = new StartPrefetch(cache))
+        {
+            Assert.Null(p.TakePicture(red));
+            Assert.Null(p.TakeAtlas("/nowhere/x.atlas"));
+        }
+        using var none = new StartPrefetch(null);
+        Assert.Null(none.TakePicture(red));
+        none.FrameShown(StartPrefetch.RecordedFrames);
+    }
+}
