@@ -23,6 +23,7 @@ public sealed class App : IDisposable
     private readonly Action _runGuiBehaviours;
     private double _lastPrefsFlush;
     private bool _disposed;
+    private bool _flushedAtQuit;
 
     public App(AppOptions options)
     {
@@ -186,6 +187,7 @@ public sealed class App : IDisposable
         if (_disposed) return;
         Behaviours.Run(BehaviourCallback.OnApplicationQuit);
         Prefs.Flush();
+        _flushedAtQuit = true;
         QuitRequested = true;
     }
 
@@ -212,7 +214,8 @@ public sealed class App : IDisposable
                 Log.Exception(e);
             }
         }
-        Prefs.Flush();
+        // Written once more only when something changed since the quit wrote it (each write waits for the disk).
+        if (!_flushedAtQuit || Prefs.IsDirty) Prefs.Flush();
         Scheduler.Clear();
         Log.Hub.CloseFile();
         if (s_current == this) s_current = null;
