@@ -136,7 +136,12 @@ public sealed class App : IDisposable
         Action? draw = null, float scroll = 0f, string? text = null)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(App));
-        if (SynchronizationContext.Current != _sync) SynchronizationContext.SetSynchronizationContext(_sync);
+        if (SynchronizationContext.Current != _sync)
+        {
+            // The thread that runs the frames is the app's main thread (the app may have been made on another).
+            SynchronizationContext.SetSynchronizationContext(_sync);
+            _sync.AdoptCurrentThread();
+        }
 
         Time.BeginFrame(realFrameSeconds);
         Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
