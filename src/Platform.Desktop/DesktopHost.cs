@@ -41,16 +41,41 @@ public static class DesktopHost
             if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
-        var side = start != null ? new SideStart(app, start) : null;
+        // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
+        var prefetch = new StartPrefetch(Path.Combine(app.Settings.PersistentDataPath, "cache"));
+        var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        var side = new SideStart(app, start, () =>
+        {
+            try
+            {
+                prefetch.ReadAhead();
+            }
+            finally
+            {
+                if (sound != null)
+                {
+                    bool open = false;
+                    try
+                    {
+                        open = RaylibAudioBackend.OpenDevice();
+                    }
+                    finally
+                    {
+                        // Whatever happened, the frames never wait for the device in vain.
+                        sound.TrySetResult(open);
+                    }
+                }
+            }
+        });
         DesktopSession session;
         try
         {
-            session = new DesktopSession(app, options, desktop, side);
+            session = new DesktopSession(app, options, desktop, side, prefetch, sound?.Task);
         }
         catch (InvalidOperationException e)
         {
             // The window did not open; the app's start still ends before its failure is told.
-            if (side?.Wait() is int code && code != 0) return code;
+            if (side.Wait() is int code && code != 0) return code;
             Log.Error(e.Message);
             if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
@@ -99,15 +124,14 @@ internal sealed class DesktopSession : IDisposable
     private int _startFrame;
     private readonly StartPrefetch _prefetch;
 
-    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart? side = null)
+    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart side, StartPrefetch prefetch, Task<bool>? sound)
     {
         _app = app;
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
-        // Reading the first frames' pictures and font sizes starts now, beside the window's opening.
         var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
-        _prefetch = new StartPrefetch(cache);
+        _prefetch = prefetch;
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -149,7 +173,7 @@ internal sealed class DesktopSession : IDisposable
         int started;
         try
         {
-            started = side?.Wait() ?? 0;
+            started = side.Wait();
         }
         catch
         {
@@ -185,7 +209,7 @@ internal sealed class DesktopSession : IDisposable
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         StartupTimeline.Mark("fonts");
-        AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        AudioSystem.Install(app, new RaylibAudioBackend(sound));
         StartupTimeline.Mark("audio");
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);

@@ -123,6 +123,12 @@ internal static class ObjectCloner
         return dst;
     }
 
+    /// <summary>
+    /// Makes the copy method of a component class ahead of its first copy (templates call this as they are
+    /// read), so that the first copy of a level costs no more than the next.
+    /// </summary>
+    internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
+
     private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
         if (src is Transform st)
