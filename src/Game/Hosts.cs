@@ -10,8 +10,11 @@ internal static class Hosts
     /// <summary>Null when a window can be opened, else one line naming the way out (--headless).</summary>
     public static string? DisplayProblem() => Platform.Desktop.Window.DisplayCheck.Problem();
 
-    /// <summary>Runs in a window; <paramref name="width"/> and <paramref name="height"/> (a replay's recorded size) win over the command line's.</summary>
-    public static int RunDesktop(App app, HostOptions options, CommandLine cmd, int width = 0, int height = 0) =>
+    /// <summary>
+    /// Runs in a window; <paramref name="width"/> and <paramref name="height"/> (a replay's recorded size) win over
+    /// the command line's. <paramref name="start"/> (the first scene and the drivers) runs beside the window's opening.
+    /// </summary>
+    public static int RunDesktop(App app, HostOptions options, CommandLine cmd, int width = 0, int height = 0, Func<int>? start = null) =>
         DesktopHost.Run(app, options, new DesktopOptions
         {
             Title = Program.DisplayName,
@@ -24,5 +27,5 @@ internal static class Hosts
             StateFile = cmd.WindowWidth == 0 && !cmd.FullScreen
                 ? Path.Combine(app.Settings.PersistentDataPath, Platform.Desktop.Window.WindowState.FileName)
                 : null,
-        });
+        }, start);
 }

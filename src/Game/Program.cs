@@ -79,28 +79,35 @@ public static class Program
             ScreenshotPath = cmd.ScreenshotPath,
             Bench = cmd.Bench,
         };
-        try
+        // The first scene and the drivers; in a window this runs beside the window's opening.
+        int Start()
         {
-            app.LoadScene(BootScene);
-            StartupTimeline.Mark("boot_scene");
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.Error(e.Message);
-            return 1;
-        }
-        if (cmd.Autoplay)
-        {
-            var autoplay = Autoplay.AutoplayDriver.ForCommandLine(app, cmd.Levels, Console.Out, out var why);
-            if (autoplay == null)
+            try
             {
-                Console.Error.WriteLine($"error: {why}");
+                app.LoadScene(BootScene);
+                StartupTimeline.Mark("boot_scene");
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Error(e.Message);
                 return 1;
             }
-            options.Drivers.Add(autoplay);
+            if (cmd.Autoplay)
+            {
+                var autoplay = Autoplay.AutoplayDriver.ForCommandLine(app, cmd.Levels, Console.Out, out var why);
+                if (autoplay == null)
+                {
+                    Console.Error.WriteLine($"error: {why}");
+                    return 1;
+                }
+                options.Drivers.Add(autoplay);
+            }
+            if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
+            return 0;
         }
-        if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
+        if (!headless) return Hosts.RunDesktop(app, options, cmd, start: Start);
+        int started = Start();
+        return started != 0 ? started : HeadlessHost.Run(app, options);
     }
 
     /// <summary>

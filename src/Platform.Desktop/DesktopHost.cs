@@ -24,30 +24,77 @@ public static class DesktopHost
 {
     public const int NoDisplayExitCode = 2;
 
-    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null)
+    /// <summary>
+    /// Runs the app in a window. <paramref name="start"/>, when given, is the app's own start (loading its first
+    /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
+    /// It returns 0 to go on, or the exit code to end the run with (the window then closes unseen).
+    /// </summary>
+    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null, Func<int>? start = null)
     {
         desktop ??= new DesktopOptions();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
+            if (start != null && start() is int code && code != 0) return code;
             Log.Error(problem);
             // Said once: the log already echoes to the console when it is set to.
             if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
+        var prefetch = new StartPrefetch(Path.Combine(app.Settings.PersistentDataPath, "cache"));
+        var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        var side = new SideStart(app, start, () =>
+        {
+            try
+            {
+                prefetch.ReadAhead();
+            }
+            finally
+            {
+                if (sound != null)
+                {
+                    bool open = false;
+                    try
+                    {
+                        open = RaylibAudioBackend.OpenDevice();
+                    }
+                    finally
+                    {
+                        // Whatever happened, the frames never wait for the device in vain.
+                        sound.TrySetResult(open);
+                    }
+                }
+            }
+        });
         DesktopSession session;
         try
         {
-            session = new DesktopSession(app, options, desktop);
+            session = new DesktopSession(app, options, desktop, side, prefetch, sound?.Task);
         }
         catch (InvalidOperationException e)
         {
+            // The window did not open; the app's start still ends before its failure is told.
+            if (side.Wait() is int code && code != 0) return code;
             Log.Error(e.Message);
             if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
+        catch (StartEnded e)
+        {
+            return e.ExitCode;
+        }
         using (session) return session.Run();
     }
+}
+
+/// <summary>The app's own start asked to end the run before the window was shown.</summary>
+internal sealed class StartEnded : Exception
+{
+    public StartEnded(int exitCode)
+        : base($"the start ended the run with exit code {exitCode}") => ExitCode = exitCode;
+
+    public int ExitCode { get; }
 }
 
 /// <summary>One open window and everything made for it; closed in reverse order of opening.</summary>
@@ -77,15 +124,14 @@ internal sealed class DesktopSession : IDisposable
     private int _startFrame;
     private readonly StartPrefetch _prefetch;
 
-    public DesktopSession(App app, HostOptions options, DesktopOptions desktop)
+    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart side, StartPrefetch prefetch, Task<bool>? sound)
     {
         _app = app;
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
-        // Reading the first frames' pictures and font sizes starts now, beside the window's opening.
         var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
-        _prefetch = new StartPrefetch(cache);
+        _prefetch = prefetch;
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -122,6 +168,23 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
+        // From here on the app is used: its own start, run beside the window's opening, must have ended. When it
+        // failed or ends the run, the window closes before it was ever shown.
+        int started;
+        try
+        {
+            started = side.Wait();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (started != 0)
+        {
+            Raylib.CloseWindow();
+            throw new StartEnded(started);
+        }
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
@@ -146,7 +209,7 @@ internal sealed class DesktopSession : IDisposable
         _grabber = new ScreenGrabber();
         app.Service<ScreenCaptureQueue>().HostDraws = true;
         StartupTimeline.Mark("fonts");
-        AudioSystem.Install(app, new RaylibAudioBackend(desktop.Sound));
+        AudioSystem.Install(app, new RaylibAudioBackend(sound));
         StartupTimeline.Mark("audio");
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);

@@ -62,6 +62,9 @@ public sealed class App : IDisposable
         Assets = new AssetStore(options.AssetRoot);
     }
 
+    /// <summary>Where awaited work of this app resumes (its frame loop); set on a thread that works for the app before the loop runs.</summary>
+    internal SynchronizationContext FrameContext => _sync;
+
     /// <summary>The running app; fails when none exists.</summary>
     public static App Current => s_current ?? throw new InvalidOperationException("no app is running (create a Platform.Core.App first)");
 
