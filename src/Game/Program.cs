@@ -61,24 +61,54 @@ public static class Program
             return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
-        App created;
-        try
-        {
-            created = CreateApp(cmd, headless);
-        }
-        catch (DataFolderException e)
-        {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 2;
-        }
-        using var app = created;
-        StartupTimeline.Mark("app");
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
             ScreenshotPath = cmd.ScreenshotPath,
             Bench = cmd.Bench,
         };
+        // In a window, the app is made and started on another thread while the window opens.
+        if (!headless)
+        {
+            App? made = null;
+            try
+            {
+                return Hosts.RunDesktop(options, cmd, () =>
+                {
+                    made = MakeApp(cmd, headless: false);
+                    return new Platform.Desktop.StartedApp(made, made == null ? 2 : Start(made, cmd, options, script));
+                });
+            }
+            finally
+            {
+                made?.Dispose();
+            }
+        }
+        using var app = MakeApp(cmd, headless: true);
+        if (app == null) return 2;
+        int started = Start(app, cmd, options, script);
+        return started != 0 ? started : HeadlessHost.Run(app, options);
+    }
+
+    // The app of a run, or null when its data folder cannot be used (said on the console).
+    private static App? MakeApp(CommandLine cmd, bool headless)
+    {
+        try
+        {
+            var app = CreateApp(cmd, headless);
+            StartupTimeline.Mark("app");
+            return app;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return null;
+        }
+    }
+
+    // The first scene and the drivers: 0 to go on, else the exit code.
+    private static int Start(App app, CommandLine cmd, HostOptions options, List<Scripting.ScriptAction>? script)
+    {
         try
         {
             app.LoadScene(BootScene);
@@ -100,7 +130,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-        return headless ? HeadlessHost.Run(app, options) : Hosts.RunDesktop(app, options, cmd);
+        return 0;
     }
 
     /// <summary>

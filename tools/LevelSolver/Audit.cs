@@ -66,13 +66,15 @@ public sealed class Audit
     }
 
     /// <summary>The skip test: the solver's whole search with the featured prop made inert; how many attempts still won.</summary>
-    public (int Wins, int Attempts) SkipSearch(int level, FeaturedProp prop)
+    public (int Wins, int Attempts) SkipSearch(int level, FeaturedProp prop, bool showWins = false)
     {
         _runner.Inert = prop;
         try
         {
             var search = new Search(_runner, level, 1, TextWriter.Null);
             search.Solve();
+            if (showWins)
+                foreach (var w in search.FirstPlainWins) _log.WriteLine($"  level {level}: won without the {prop}: {Search.Format(w)}");
             return (search.PlainWins, search.Attempts);
         }
         finally

@@ -11,7 +11,7 @@ namespace LevelSolver;
 ///
 ///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 6] [--force] [--verify]
 ///   ... -- --audit [--jobs 6]      the table of skip test, idle deaths, win share and robustness per level
-///   ... -- --sameness | --robust | --idle    one measure, for the levels asked
+///   ... -- --sameness | --robust | --idle | --skip | --share    one measure, for the levels asked
 ///
 /// --verify only replays the stored wins and reports; --jobs solves levels in that many processes at once.
 /// </summary>
@@ -21,9 +21,9 @@ public static class Program
     {
         var levels = Enumerable.Range(1, 21).ToList();
         int jobs = 1, seed = 1;
-        bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false, auditAll = false;
+        bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false, auditAll = false, skip = false, share = false;
         string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
-        string? resultFile = null;
+        string? resultFile = null, tryLine = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -40,6 +40,9 @@ public static class Program
                 case "--robust": robust = true; break;
                 case "--idle": idle = true; break;
                 case "--audit": auditAll = true; break;
+                case "--skip": skip = true; break;
+                case "--share": share = true; break;
+                case "--try": tryLine = Next(); break;
                 case "--result": resultFile = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument \"{a}\"");
@@ -59,6 +62,41 @@ public static class Program
                 int own = audit.IdleDeaths(level, 0, 20, verbose: true);
                 int endless = audit.IdleDeaths(level, Variation.EndlessProgress, 20, verbose: true);
                 Console.Out.WriteLine($"level {level}: idle deaths {own}/20 own, {endless}/20 endless");
+            }
+            return 0;
+        }
+        if (tryLine != null)
+        {
+            // One sequence played and traced: "wait,dx,dy;wait,dx,dy" (the prop of --skip made inert with --skip).
+            var swipes = tryLine.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(t =>
+            {
+                var f = t.Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                return new WinSwipe(f[0], f[1], f[2]);
+            }).ToList();
+            using var runner = new Runner { Book = wins, Trace = Console.Out };
+            foreach (int level in levels)
+            {
+                if (skip) runner.Inert = FeaturedProps.Of(level);
+                runner.GiveUpSeconds = 4f;
+                var r = runner.Play(level, swipes, Variation.Plain);
+                Console.Out.WriteLine($"level {level}: {r.Outcome} at {r.Seconds:F2} s, closest {r.MinForkDistance:F2}");
+            }
+            return 0;
+        }
+        if (skip || share)
+        {
+            // The two quick measures to iterate on while shaping a level, without the rest of the audit.
+            using var runner = new Runner { Book = wins };
+            var audit = new Audit(runner, Console.Out);
+            foreach (int level in levels)
+            {
+                var prop = FeaturedProps.Of(level);
+                if (skip && prop != FeaturedProp.None)
+                {
+                    var (won, attempts) = audit.SkipSearch(level, prop, showWins: true);
+                    Console.Out.WriteLine($"level {level}: skip test {(won == 0 ? "pass" : "FAIL")} ({won}/{attempts} won with the {prop} inert)");
+                }
+                if (share) Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: win share {audit.WinShare(level) * 100:F1}%"));
             }
             return 0;
         }

@@ -29,6 +29,10 @@ public sealed class Runner : IDisposable
     public FeaturedProp Inert { get; set; }
 
     private bool _inertDone;
+    private int _traceFrame;
+
+    /// <summary>When set, where the character's middle is every tenth of a second (to see how a level plays).</summary>
+    public TextWriter? Trace { get; set; }
 
     /// <summary>The stored win of each level, for the lead-in of chained checks.</summary>
     public WinBook Book { get; set; } = new();
@@ -41,6 +45,7 @@ public sealed class Runner : IDisposable
         _inertDone = false;
         _min = _last = float.MaxValue;
         _pressed = 0;
+        _traceFrame = 0;
         _end = default;
         var r = _trial.Play(before, level, swipes, v.Seed, v.ExtraFrames, _ => Track(), progress);
         // A lead-in that no longer wins says nothing about this level: check it on its own instead.
@@ -71,6 +76,7 @@ public sealed class Runner : IDisposable
             centre += b.Position;
         }
         _end = new Vector2(centre.X, centre.Y) / Math.Max(1, _bodies.Length);
+        if (Trace != null && _traceFrame++ % 6 == 0) Trace.WriteLine($"  t {_traceFrame / 60f:F1} s  ({_end.X:F1}, {_end.Y:F1})  {player.State}");
         // Switches pressed so far: on switch levels they are the way to the fork, so they count towards it.
         int pressed = 0;
         foreach (var go in LevelObjMgr.Instance.MSwitchBtn)

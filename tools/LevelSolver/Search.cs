@@ -44,6 +44,9 @@ public sealed class Search
     /// <summary>Attempts of the search that won once, checked or not.</summary>
     public int PlainWins { get; private set; }
 
+    /// <summary>The first few attempts that won once (to see how a skip test was beaten).</summary>
+    public List<List<WinSwipe>> FirstPlainWins { get; } = new();
+
     /// <summary>Width of the beam once whole-sequence sampling has given up.</summary>
     public int BeamWidth { get; set; } = 6;
 
@@ -171,7 +174,7 @@ public sealed class Search
         Attempts++;
         _harness.GiveUpSeconds = SearchGiveUpSeconds;
         var r = _harness.Play(_level, swipes, Variation.Plain);
-        if (r.Won) PlainWins++;
+        if (r.Won && ++PlainWins <= 5) FirstPlainWins.Add(swipes);
         _seen.Add((r.Score, swipes, r));
         return r;
     }

@@ -7,7 +7,8 @@ namespace HotFix;
 /// <summary>A coin of the level: a body part that touches it collects it.</summary>
 public sealed class Coin : Behaviour
 {
-    private static readonly string[] PickUpPath = { FloderConfig.PrefabFloder, "Coins_PickUp.prefab" };
+    // Joined once: a coin picked up must not make its path anew.
+    private static readonly string PickUpPath = FloderConfig.PrefabFloder + "Coins_PickUp.prefab";
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -8,7 +8,7 @@ namespace HotFix;
 /// <summary>
 /// The desktop keys, once per frame: Escape presses the close button of the top-most screen that has one,
 /// or else pauses a running level; R restarts the attempt; M turns all sound off or back on. A window that
-/// loses the focus pauses the level. Nothing here while the developer console is open (it takes the keys).
+/// loses the focus pauses the level, unless a replay is playing. Nothing here while the developer console is open (it takes the keys).
 /// </summary>
 internal static class GameKeys
 {
@@ -28,7 +28,9 @@ internal static class GameKeys
         bool focused = app.Screen.Focused;
         double now = app.Time.RealtimeSinceStartup;
         if (focused && !s_focused) s_focusedSince = now;
-        if (s_focused && !focused && now - s_focusedSince >= SteadyFocusSeconds) GamePause.Pause();
+        // A replay plays on as recorded: its window's focus was not part of the recording.
+        if (s_focused && !focused && now - s_focusedSince >= SteadyFocusSeconds && ReplayRecorder.Instance?.PlayingBack != true)
+            GamePause.Pause();
         s_focused = focused;
 
         if (DeveloperConsole.Visible) return;

@@ -12,7 +12,7 @@ internal static class Sounds
     public static void Play(string id)
     {
         Played?.Invoke(id);
-        if (GameEngine.Contains<AudioManager>()) AudioManager.PlayeAudio(id, -1).Forget();
+        if (GameEngine.Contains<AudioManager>()) AudioManager.PlayeAudioAndForget(id, -1);
     }
 
     /// <summary>Hears every sound the game plays (tests record them here).</summary>

@@ -42,6 +42,9 @@ public sealed class ReplayRecorder
     /// <summary>The attempt being recorded, or the last one once it ended; null before the first level.</summary>
     public ReplayFile? Attempt => _attempt;
 
+    /// <summary>True while a recorded attempt is being played back (from the boot until its level's end).</summary>
+    public bool PlayingBack => _playback != null || (_recording && !_keep);
+
     /// <summary>Frames since the current attempt's level was entered.</summary>
     public int AttemptFrame => Time.FrameCount - _entryFrame;
 

@@ -108,6 +108,32 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
         return entry == null ? null : self.AudioSourcePlay(entry, belongtoId, info.mClip);
     }
 
+    /// <summary>
+    /// Plays an id without waiting for its result: with its clip already loaded it plays at once, as
+    /// <see cref="PlayeAudio"/> would, and no task is made; else through <see cref="PlayeAudio"/>.
+    /// </summary>
+    public static void PlayeAudioAndForget(string audio, int belongtoId = -1)
+    {
+        var self = Instance;
+        if (self == null) return;
+        if (audio != null && self.m_audioPlayeInfoDic.TryGetValue(audio, out var info) && info.mClip != null)
+        {
+            // A failure is logged and goes no further, as one inside a forgotten task would.
+            try
+            {
+                if (!info.CanPlay()) return;
+                var entry = self.GetAudioConfig(audio);
+                if (entry != null) self.AudioSourcePlay(entry, belongtoId, info.mClip);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Platform.Diagnostics.Log.Exception(e);
+            }
+            return;
+        }
+        Platform.Routines.Routine.Forget(PlayeAudio(audio!, belongtoId));
+    }
+
     /// <summary>Plays only ids that may overlap; completes with the player used, or none.</summary>
     public static async Task<AudioItem?> PlayMutipleAudio(string audio, int belongtoId = -1)
     {

@@ -23,14 +23,24 @@ public sealed class TextTable
     /// <summary>Reads a JSON object of key/translation pairs; fails with the parser's error on anything else.</summary>
     public static TextTable Parse(string json)
     {
-        var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(json, new JsonSerializerOptions { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip })
-            ?? throw new JsonException("the table is empty (null)");
+        // Read token by token: the serializer would first build its reflection model of a dictionary, which
+        // costs the game's start more than reading the whole table.
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        if (!reader.Read()) throw new JsonException("the table is empty");
+        if (reader.TokenType == JsonTokenType.Null) throw new JsonException("the table is empty (null)");
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"the table is a {reader.TokenType}, not an object of texts");
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (k, v) in entries)
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (v is null) throw new JsonException($"no translation for \"{k}\"");
-            table[k] = v;
+            string key = reader.GetString()!;
+            if (!reader.Read()) break;
+            if (reader.TokenType == JsonTokenType.Null) throw new JsonException($"no translation for \"{key}\"");
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException($"the translation of \"{key}\" is a {reader.TokenType}, not a text");
+            table[key] = reader.GetString()!;
         }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the table ends before its closing brace");
+        // Anything after the object is refused, as the parser refuses it.
+        if (reader.Read()) throw new JsonException($"the table is followed by a {reader.TokenType}");
         return new TextTable(table);
     }
 

@@ -206,6 +206,7 @@ internal static class TemplateReader
             if (el.TryGetProperty("layer", out var layer)) go.Layer = layer.GetInt32();
             if (el.TryGetProperty("active", out var active) && active.ValueKind == JsonValueKind.False) go.SetActiveSelfRaw(false);
             parent?.Transform.AttachChildRaw(go.Transform);
+            ObjectCloner.Prepare(go.Transform.GetType());
 
             if (el.TryGetProperty("transform", out var tr)) ReadTransform(go.Transform, tr, Key(place, "transform"));
 
@@ -222,6 +223,7 @@ internal static class TemplateReader
                     if (type == null || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))
                         throw Fail(cp, $"unknown component type \"{typeName}\"");
                     var comp = ComponentFactory.Create(type);
+                    ObjectCloner.Prepare(type);
                     go.AttachComponent(comp);
                     if (c.TryGetProperty("enabled", out var en) && en.ValueKind == JsonValueKind.False) comp.Enabled = false;
                     if (c.TryGetProperty("fields", out var fields)) _pendingFields.Add((comp, fields, Key(cp, "fields")));

@@ -10,7 +10,9 @@ namespace Platform.Assets;
 public static class TypeResolver
 {
     // Keyed by name and base class, so a lookup that was made before costs no new text.
-    private static readonly ConcurrentDictionary<(string Name, Type Base), Type?> s_cache = new();
+    // Replaced, not cleared, when an assembly comes: clearing takes every lock, whose first taking sets up the
+    // collections' event source, a cost the start would pay for an empty cache.
+    private static volatile ConcurrentDictionary<(string Name, Type Base), Type?> s_cache = new();
     private static readonly HashSet<Assembly> s_registered = new();
     private static readonly object s_lock = new();
 
@@ -19,17 +21,18 @@ public static class TypeResolver
     {
         lock (s_lock)
         {
-            if (s_registered.Add(assembly)) s_cache.Clear();
+            if (s_registered.Add(assembly)) s_cache = new();
         }
     }
 
     /// <summary>The class with this full or unique short name that derives from <paramref name="baseType"/>, or null.</summary>
     public static Type? Resolve(string name, Type baseType)
     {
-        var t = s_cache.GetOrAdd((name, baseType), static key => Find(key.Name, key.Base, loadReferences: false));
+        var cache = s_cache;
+        var t = cache.GetOrAdd((name, baseType), static key => Find(key.Name, key.Base, loadReferences: false));
         if (t != null) return t;
         t = Find(name, baseType, loadReferences: true);
-        if (t != null) s_cache[(name, baseType)] = t;
+        if (t != null) cache[(name, baseType)] = t;
         return t;
     }
 

@@ -7,7 +7,8 @@ namespace Platform.Diagnostics;
 /// The platform log: every entry goes to the listeners (text, stack trace, type), to standard output
 /// and, once a folder is given, to a log file (capped in size, the oldest part rotated out). Entries written
 /// while a listener runs are delivered too. Standard output and the file get the same text only a few times
-/// a second; the rest is counted and written as one "… repeated N times" line.
+/// a second; the rest is counted and written as one "… repeated N times" line. Safe to write from any thread
+/// (the start loads its first scene beside the window's opening): entries are taken one at a time.
 /// </summary>
 public sealed class LogHub : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class LogHub : IDisposable
     private readonly RepeatLimiter _repeats;
     private readonly Action<int, string, bool> _writeSummary;
     private RotatingLogFile? _file;
+    private readonly object _gate = new();
 
     public LogHub()
         : this(null)
@@ -49,33 +51,47 @@ public sealed class LogHub : IDisposable
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
-    public void AddListener(Listener listener) => _listeners.Add(listener);
+    public void AddListener(Listener listener)
+    {
+        lock (_gate) _listeners.Add(listener);
+    }
 
-    public void RemoveListener(Listener listener) => _listeners.Remove(listener);
+    public void RemoveListener(Listener listener)
+    {
+        lock (_gate) _listeners.Remove(listener);
+    }
 
     /// <summary>Starts writing to the file (truncating it). A file that cannot be opened is reported and skipped.</summary>
     public void OpenFile(string path)
     {
-        CloseFile();
-        try
+        string? problem = null;
+        lock (_gate)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new RotatingLogFile(path, MaxFileBytes);
-            FilePath = path;
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new RotatingLogFile(path, MaxFileBytes);
+                FilePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                problem = e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _file = null;
-            Write(LogType.Warning, $"log file {path} cannot be opened: {e.Message}", null);
-        }
+        if (problem != null) Write(LogType.Warning, $"log file {path} cannot be opened: {problem}", null);
     }
 
     public void CloseFile()
     {
-        _repeats.Flush(_writeSummary);
-        _file?.Dispose();
-        _file = null;
-        FilePath = null;
+        lock (_gate)
+        {
+            _repeats.Flush(_writeSummary);
+            _file?.Dispose();
+            _file = null;
+            FilePath = null;
+        }
     }
 
     public void Info(object? message, object? context = null) => Write(LogType.Info, message?.ToString() ?? string.Empty, context);
@@ -91,10 +107,14 @@ public sealed class LogHub : IDisposable
     /// <summary>Writes one entry. The context object, if any, is named in the echoed line.</summary>
     public void Write(LogType type, string text, object? context, string? stackTrace = null)
     {
+        stackTrace ??= type != LogType.Info || StackTraceForInfo ? CaptureStack() : string.Empty;
+        lock (_gate) WriteLocked(type, text, context, stackTrace);
+    }
+
+    private void WriteLocked(LogType type, string text, object? context, string stackTrace)
+    {
         if (type == LogType.Error) ErrorCount++;
         else if (type == LogType.Warning) WarningCount++;
-
-        stackTrace ??= type != LogType.Info || StackTraceForInfo ? CaptureStack() : string.Empty;
 
         bool echo = EchoToConsole && (EchoInfo || type != LogType.Info);
         if (echo || _file != null)

@@ -34,8 +34,9 @@ public static class StartupTimeline
     }
 
     /// <summary>
-    /// "start: runtime_ms=R name_ms=T ...": R is the time from the process's start to the first mark (the runtime's
-    /// own start), each T the milliseconds since the mark before it.
+    /// "start: runtime_ms=R name=T ...": R is the time from the process's start to the first mark (the runtime's
+    /// own start, to the clock's tick of 10 ms), each T the milliseconds from the first mark to that one, in the
+    /// order they were reached (some phases run side by side on two threads).
     /// </summary>
     public static string Line()
     {
@@ -49,7 +50,7 @@ public static class StartupTimeline
                 sb.Append(CultureInfo.InvariantCulture, $" runtime_ms={(sinceProcess - sinceFirst).TotalMilliseconds:F1}");
             }
             for (int i = 1; i < s_count; i++)
-                sb.Append(CultureInfo.InvariantCulture, $" {s_names[i]}_ms={Stopwatch.GetElapsedTime(s_stamps[i - 1], s_stamps[i]).TotalMilliseconds:F1}");
+                sb.Append(CultureInfo.InvariantCulture, $" {s_names[i]}={Stopwatch.GetElapsedTime(s_stamps[0], s_stamps[i]).TotalMilliseconds:F1}");
         }
         return sb.ToString();
     }

@@ -62,7 +62,7 @@ internal sealed class ClipSampler
                 Log.Warning($"animation {clip.Name}: property \"{c.Property}\" cannot be animated", root);
                 continue;
             }
-            int ti = _targets.FindIndex(x => ReferenceEquals(x.Transform, t));
+            int ti = IndexOfTarget(t);
             if (ti < 0)
             {
                 _targets.Add(new Target { Transform = t, BaseEuler = t.LocalEulerAngles });
@@ -70,6 +70,13 @@ internal sealed class ClipSampler
             }
             _bound.Add(new Bound { Curve = c.Curve, Target = ti, Kind = kind, Axis = axis, Property = prop });
         }
+    }
+
+    private int IndexOfTarget(Transform t)
+    {
+        for (int i = 0; i < _targets.Count; i++)
+            if (ReferenceEquals(_targets[i].Transform, t)) return i;
+        return -1;
     }
 
     public void Sample(float time)

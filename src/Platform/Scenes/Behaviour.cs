@@ -43,13 +43,20 @@ public abstract partial class Behaviour : Component
 
 public abstract partial class Behaviour
 {
-    // Place of this behaviour in each callback list of the registry, -1 when absent.
-    internal readonly int[] _slots = NewSlots();
+    // Place of this behaviour in each callback list of the registry, kept inside the behaviour (an array
+    // of its own would be one more object for every behaviour made).
+    internal CallbackSlots _slots;
+}
 
-    private static int[] NewSlots()
-    {
-        var slots = new int[BehaviourRegistry.KindCount];
-        Array.Fill(slots, -1);
-        return slots;
-    }
+/// <summary>One place per callback list, -1 when absent; kept as place + 1 so that a new behaviour is in none.</summary>
+[System.Runtime.CompilerServices.InlineArray(Count)]
+internal struct CallbackSlots
+{
+    public const int Count = 5;
+
+    private int _first;
+
+    public int Get(int kind) => this[kind] - 1;
+
+    public void Set(int kind, int slot) => this[kind] = slot + 1;
 }

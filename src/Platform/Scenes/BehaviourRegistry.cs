@@ -11,7 +11,7 @@ namespace Platform.Scenes;
 internal sealed class BehaviourRegistry
 {
     // One list per callback; a callback's method is named like its kind.
-    public static readonly int KindCount = Enum.GetValues<BehaviourCallback>().Length;
+    public static readonly int KindCount = CheckedKindCount();
     private static readonly string[] s_methodNames = Enum.GetNames<BehaviourCallback>();
     private static readonly ConcurrentDictionary<Type, bool[]> s_overrides = new();
 
@@ -19,6 +19,13 @@ internal sealed class BehaviourRegistry
     private readonly bool[] _holes = new bool[KindCount];
     private readonly List<Component> _startQueue = new(64);
     private readonly List<Component> _startBatch = new(64);
+
+    private static int CheckedKindCount()
+    {
+        int n = Enum.GetValues<BehaviourCallback>().Length;
+        if (n != CallbackSlots.Count) throw new InvalidOperationException($"a behaviour keeps {CallbackSlots.Count} callback places, there are {n} callbacks");
+        return n;
+    }
 
     public BehaviourRegistry()
     {
@@ -40,8 +47,8 @@ internal sealed class BehaviourRegistry
         var overrides = Overrides(b.GetType());
         for (int k = 0; k < KindCount; k++)
         {
-            if (!overrides[k] || b._slots[k] >= 0) continue;
-            b._slots[k] = _lists[k].Count;
+            if (!overrides[k] || b._slots.Get(k) >= 0) continue;
+            b._slots.Set(k, _lists[k].Count);
             _lists[k].Add(b);
         }
     }
@@ -51,10 +58,10 @@ internal sealed class BehaviourRegistry
         if (c is not Behaviour b) return;
         for (int k = 0; k < KindCount; k++)
         {
-            int slot = b._slots[k];
+            int slot = b._slots.Get(k);
             if (slot < 0) continue;
             _lists[k][slot] = null;
-            b._slots[k] = -1;
+            b._slots.Set(k, -1);
             _holes[k] = true;
         }
     }
@@ -117,7 +124,7 @@ internal sealed class BehaviourRegistry
             {
                 var b = list[r];
                 if (b is null) continue;
-                b._slots[k] = w;
+                b._slots.Set(k, w);
                 list[w++] = b;
             }
             list.RemoveRange(w, list.Count - w);

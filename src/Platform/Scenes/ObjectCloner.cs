@@ -114,6 +114,7 @@ internal static class ObjectCloner
             dst.AttachComponent(cc);
             map[c] = cc;
         }
+        dst.Transform.ReserveChildren(srcT.ChildCount);
         for (int i = 0; i < srcT.ChildCount; i++)
         {
             var child = CopyTree(srcT.GetChild(i).GameObject, map);
@@ -121,6 +122,12 @@ internal static class ObjectCloner
         }
         return dst;
     }
+
+    /// <summary>
+    /// Makes the copy method of a component class ahead of its first copy (templates call this as they are
+    /// read), so that the first copy of a level costs no more than the next.
+    /// </summary>
+    internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
 
     private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {

@@ -10,7 +10,9 @@ namespace Platform.Scenes;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects of a level are leaves.
+    private List<Transform>? _children;
+    private static readonly List<Transform> s_noChildren = new(0);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -40,17 +42,25 @@ public class Transform : Component
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? s_noChildren)[index];
 
-    internal List<Transform> Children => _children;
+    internal List<Transform> Children => _children ??= new List<Transform>();
 
     // Links a detached child under this transform, keeping its local values (templates and copies).
+    /// <summary>Makes room for this many children at once (a copy knows how many it will attach).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count <= 0) return;
+        _children ??= new List<Transform>(count);
+        if (_children.Capacity < count) _children.Capacity = count;
+    }
+
     internal void AttachChildRaw(Transform child)
     {
         child._parent = this;
-        _children.Add(child);
+        Children.Add(child);
         child.MarkDirty();
     }
 
@@ -203,13 +213,13 @@ public class Transform : Component
         }
 
         var go = GameObject;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null) _parent.Children.Remove(this);
         else go.Scene?.RemoveRoot(go);
 
         _parent = parent;
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.Children.Add(this);
             if (go.Scene != parent.GameObject.Scene) Lifecycle.MoveToScene(go, parent.GameObject.Scene);
         }
         else
@@ -252,7 +262,7 @@ public class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => _parent != null ? _parent._children.IndexOf(this) : GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    public int GetSiblingIndex() => _parent != null ? _parent.Children.IndexOf(this) : GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
@@ -261,7 +271,7 @@ public class Transform : Component
             GameObject.Scene?.MoveRoot(GameObject, index);
             return;
         }
-        var list = _parent._children;
+        var list = _parent.Children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         OnSiblingOrderChanged();
@@ -286,7 +296,7 @@ public class Transform : Component
             int slash = path.IndexOf('/', start);
             var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t._children ?? s_noChildren)
             {
                 if (part.SequenceEqual(c.GameObject.Name))
                 {
@@ -317,7 +327,8 @@ public class Transform : Component
         // (physics bodies following moved objects) sees changes made through any ancestor.
         _worldDirty = true;
         WorldVersion++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        if (_children != null)
+            for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
         OnWorldChanged();
     }
 

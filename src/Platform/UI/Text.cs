@@ -50,11 +50,43 @@ public sealed class Text : Graphic
 
     public Text() => Color = s_defaultColor;
 
+    // A whole number set by SetNumber whose text has not been made yet.
+    private int _number;
+    private bool _numberPending;
+
     /// <summary>The label's text, markup included, as set: in a localized game this is the key.</summary>
     public string Content
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get
+        {
+            WriteNumber();
+            return text;
+        }
+        set
+        {
+            _numberPending = false;
+            text = value ?? string.Empty;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made when something reads the label (drawing it, asking for its
+    /// content), not at every change: a count-up that nothing draws makes no garbage.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (value == _number && (_numberPending || ReferenceEquals(text, _numberText))) return;
+        _number = value;
+        _numberPending = true;
+    }
+
+    private string? _numberText;
+
+    private void WriteNumber()
+    {
+        if (!_numberPending) return;
+        _numberPending = false;
+        text = _numberText = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The font; none means the host's default UI font.</summary>
@@ -176,6 +208,7 @@ public sealed class Text : Graphic
 
     private void EnsureRuns()
     {
+        WriteNumber();
         var ui = App.CurrentOrNull is { } app ? UiRuntime.For(app) : null;
         var localizer = ui?.TextLocalizer;
         int version = ui?.LocalizerVersion ?? 0;

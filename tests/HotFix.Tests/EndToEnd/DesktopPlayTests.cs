@@ -107,6 +107,21 @@ public sealed class DesktopPlayTests
     }
 
     [Fact]
+    public void A_replay_plays_on_when_its_window_loses_the_focus()
+    {
+        // A replay's window may lose the focus to any other window; pausing would end it otherwise than recorded.
+        using var g = new BootedGame(beforeBoot: _ => ReplayRecorder.PlayBackNext(new ReplayFile { Level = 1, Progress = 1, Seed = 5 }));
+        g.Tap<MainWindow>("StartGame_Btn");
+        g.Frames(3);
+        Assert.True(ReplayRecorder.Instance!.PlayingBack);
+        g.Seconds(GameKeys.SteadyFocusSeconds);
+        g.App.Screen.Focused = false;
+        g.Frames(3);
+        Assert.False(GamePause.IsPaused);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void Outside_a_level_escape_closes_the_top_screen_with_a_close_button_and_never_pauses()
     {
         using var g = new BootedGame();

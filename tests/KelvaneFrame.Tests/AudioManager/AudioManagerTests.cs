@@ -257,6 +257,26 @@ public sealed class AudioManagerTests
         Assert.Same(clip, a.mAudiosouce!.Clip);
     }
 
+    // Played and forgotten: the first play loads the clip, later ones play on the spot; both keep the
+    // rules of a waited play (no overlap of a normal sound, unknown ids reported).
+    [Fact]
+    public void A_forgotten_play_sounds_as_a_waited_one()
+    {
+        using var f = new AudioFixture();
+        AudioManager.PlayeAudioAndForget("Multi");
+        Assert.Equal(1, f.Audio.UsingCount);
+        f.Wait(0.2f);
+        AudioManager.PlayeAudioAndForget("Multi");
+        Assert.Equal(2, f.Audio.UsingCount);
+        AudioManager.PlayeAudioAndForget("Normal");
+        f.Wait(0.2f);
+        AudioManager.PlayeAudioAndForget("Normal");
+        Assert.Equal(3, f.Audio.UsingCount);
+        AudioManager.PlayeAudioAndForget("Nope");
+        Assert.Contains("[MyLog]play audio fail  not found audio Nope", f.Errors);
+        Assert.Equal(3, f.Audio.UsingCount);
+    }
+
     [Fact]
     public void An_unknown_id_is_reported_and_takes_no_player()
     {

@@ -69,6 +69,10 @@ public sealed class TextTableTests
     [InlineData("[\"a\"]")]
     [InlineData("{\"a\": null}")]
     [InlineData("{\"a\": ")]
+    [InlineData("{\"a\": 3}")]
+    [InlineData("{\"a\": \"b\"} {}")]
+    [InlineData("null")]
+    [InlineData("")]
     public void A_table_that_is_not_an_object_of_texts_is_refused(string json)
     {
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => TextTable.Parse(json));

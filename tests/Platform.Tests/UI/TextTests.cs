@@ -19,6 +19,38 @@ public sealed class TextTests : IDisposable
         public float Ascent(FontAsset? font, float fontSize) => fontSize * 0.8f;
     }
 
+    // Steps: "n<value>" sets a number, "c<text>" sets the content, "?" reads the content (checked against the next expectation).
+    [Theory]
+    [InlineData("n5,?", "5")]
+    [InlineData("n5,n6,n7,?", "7")]
+    [InlineData("n5,?,cword,?,n5,?", "5,word,5")]
+    [InlineData("n5,cword,?", "word")]
+    [InlineData("cword,n0,?", "0")]
+    [InlineData("n12,?,n12,?,n-3,?", "12,12,-3")]
+    public void A_number_shows_as_its_last_value_whatever_was_set_between(string steps, string expected)
+    {
+        var text = _f.Add<Text>(_f.Box("T", _f.Canvas, 0, 0, 100, 100));
+        var seen = new List<string>();
+        foreach (var step in steps.Split(','))
+        {
+            if (step[0] == 'n') text.SetNumber(int.Parse(step[1..], System.Globalization.CultureInfo.InvariantCulture));
+            else if (step[0] == 'c') text.Content = step[1..];
+            else seen.Add(text.Content);
+        }
+        Assert.Equal(expected, string.Join(",", seen));
+        Assert.Equal(seen[^1], text.Runs[0].Text);
+    }
+
+    [Fact]
+    public void A_number_that_did_not_change_keeps_its_text()
+    {
+        var text = _f.Add<Text>(_f.Box("T", _f.Canvas, 0, 0, 100, 100));
+        text.SetNumber(40);
+        var first = text.Content;
+        text.SetNumber(40);
+        Assert.Same(first, text.Content);
+    }
+
     [Theory]
     [InlineData("plain", "plain|14|-")]
     [InlineData("a<b>b</b>c", "a|14|-;b|14|-B;c|14|-")]

@@ -56,7 +56,7 @@ public sealed class MainWindow : UIWindow
         int shown = (int)MathF.Round(_coins);
         if (shown == _shownCoins) return;
         _shownCoins = shown;
-        _view.CoinNum_Txt.Content = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _view.CoinNum_Txt.SetNumber(shown);
     }
 
     public override void OnClose() => gameobject.Hide();

@@ -122,6 +122,7 @@ public sealed class SuccessWindow : UIWindow
         _targetPos = _posMutipleDic[index].Pos;
         _mutiple = _posMutipleDic[index].Mutiple;
         _shownReward = int.MinValue;
+        Array.Clear(_rewardTexts);
         ShowReward(_getCoin * _mutiple);
     }
 
@@ -192,13 +193,29 @@ public sealed class SuccessWindow : UIWindow
         WindowManager.OpenWindow<MainWindow>(null);
     }
 
+    // The needle swings over the same few rewards again and again: their texts are made once per visit.
+    private readonly int[] _rewardValues = new int[8];
+    private readonly string?[] _rewardTexts = new string?[8];
+
+    private string RewardText(int value)
+    {
+        for (int i = 0; i < _rewardTexts.Length; i++)
+            if (_rewardTexts[i] != null && _rewardValues[i] == value) return _rewardTexts[i]!;
+        var made = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int slot = Array.IndexOf(_rewardTexts, null);
+        if (slot < 0) slot = (value & int.MaxValue) % _rewardTexts.Length;
+        _rewardValues[slot] = value;
+        _rewardTexts[slot] = made;
+        return made;
+    }
+
     private Platform.UI.RectTransform Needle => (Platform.UI.RectTransform)_view.MutipleDir_Img.Transform;
 
     private void ShowReward(int value)
     {
         if (value == _shownReward && ReferenceEquals(_view.Reward_Txt.Content, _shownText)) return;
         _shownReward = value;
-        _shownText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _shownText = RewardText(value);
         _view.Reward_Txt.Content = _shownText;
     }
 }
