@@ -54,7 +54,12 @@ public sealed class FontAtlasFileTests : IDisposable
                 Assert.Equal(made.Item1, kept.Item1);
                 Assert.Equal(made.Item2, kept.Item2);
                 Assert.Equal(made.Item3, kept.Item3);
-                Assert.Equal(made.Item4, kept.Item4);
+                // Only the rows with glyphs are kept: the same pixels; below them raylib leaves only blank rows and
+                // its 3×3 white patch in the last rows' corner (for drawing shapes from the atlas, which the game never does).
+                Assert.InRange(kept.Item4.Length, 1, made.Item4.Length - 1);
+                Assert.Equal(made.Item4[..kept.Item4.Length], kept.Item4);
+                int patch = made.Item4.Length - 3 * second.Get(24).Texture.Width * 2;
+                Assert.DoesNotContain(made.Item4.Where((b, i) => i >= kept.Item4.Length && i < patch && i % 2 == 1), a => a != 0);
                 second.SaveNew(8);
                 Assert.Single(Directory.GetFiles(cache));
             }
@@ -64,7 +69,7 @@ public sealed class FontAtlasFileTests : IDisposable
             File.WriteAllBytes(file, bytes.AsSpan(0, bytes.Length / 3).ToArray());
             using (var third = new FontCache(Font, cache))
             {
-                Assert.Equal(made.Item4, Read(third.Get(24)).Item4);
+                Assert.Equal(made.Item4, Read(third.Get(24)).Item4); // made again, at full height
                 third.SaveNew(8);
             }
             Assert.Equal(bytes.Length, new FileInfo(file).Length);

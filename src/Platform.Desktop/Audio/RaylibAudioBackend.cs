@@ -7,8 +7,8 @@ namespace Platform.Desktop.Audio;
 /// <summary>
 /// Sound through raylib. Each playing source has a voice: looping sources stream their clip (seamless loops),
 /// others play an alias of the clip's sound, so many copies of one clip can overlap. Without a device every
-/// call does nothing; the platform keeps the timing either way. The device opens on another thread while the
-/// first frames are made (it takes the sound system a while); the first call that needs it waits for it.
+/// call does nothing; the platform keeps the timing either way. The device is opened on another thread while the
+/// window opens (it takes the sound system a while; see <see cref="OpenDevice"/>); the first call that needs it waits for it.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
@@ -37,18 +37,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private bool _hasDevice;
     private bool _opened;
 
-    public RaylibAudioBackend(bool openDevice)
+    /// <param name="opening">The device's opening (<see cref="OpenDevice"/> run elsewhere); null: silent.</param>
+    public RaylibAudioBackend(Task<bool>? opening)
     {
-        if (!openDevice)
-        {
-            _opened = true;
-            return;
-        }
-        _opening = Task.Run(static () =>
-        {
-            Raylib.InitAudioDevice();
-            return (bool)Raylib.IsAudioDeviceReady();
-        });
+        _opening = opening;
+        _opened = opening is null;
+    }
+
+    /// <summary>Opens the sound device (any thread; no window needed): true when sound comes out.</summary>
+    public static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     public bool HasDevice

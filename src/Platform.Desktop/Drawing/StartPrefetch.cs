@@ -4,9 +4,9 @@ using Platform.Diagnostics;
 namespace Platform.Desktop.Drawing;
 
 /// <summary>
-/// Reads ahead, on a thread of its own, the picture files and kept font sizes the last start showed in its
-/// first frames, while the window opens and the first frames are made; the frame that needs one then only
-/// uploads it. What this start loads in its first frames is written down for the next one. A listed file that
+/// Reads ahead, on another thread (<see cref="ReadAhead"/>), the picture files and kept font sizes the last start
+/// showed in its first frames, while the window opens and the first frames are made; the frame that needs one
+/// then only uploads it (or reads it itself, when the other thread has not come to it yet). What this start loads in its first frames is written down for the next one. A listed file that
 /// is gone or changed is simply read the usual way.
 /// </summary>
 internal sealed class StartPrefetch : IDisposable
@@ -32,8 +32,9 @@ internal sealed class StartPrefetch : IDisposable
     private readonly List<string> _listed = new();
     private readonly List<string> _loaded = new();
     private readonly HashSet<string> _noted = new(StringComparer.Ordinal);
-    private readonly Thread? _reader;
+    private readonly List<Job> _order = new();
     private bool _recording = true;
+    private volatile bool _done;
 
     /// <param name="cacheFolder">Where the list is kept (null: nothing is read ahead or written down).</param>
     public StartPrefetch(string? cacheFolder)
@@ -52,26 +53,24 @@ internal sealed class StartPrefetch : IDisposable
         {
             Log.Warning($"start list {_listFile} cannot be read ({e.Message}); this start reads its files as it needs them");
         }
-        var order = new List<Job>();
         foreach (var line in _listed)
         {
             if (!line.StartsWith(PicturePrefix, StringComparison.Ordinal) && !line.StartsWith(AtlasPrefix, StringComparison.Ordinal)) continue;
             if (_jobs.ContainsKey(line)) continue;
             var job = new Job { Line = line };
             _jobs[line] = job;
-            order.Add(job);
+            _order.Add(job);
         }
-        if (order.Count == 0) return;
-        _reader = new Thread(() =>
+    }
+
+    /// <summary>Reads every listed file not yet taken, in the order the last start wanted them (on a thread other than the frames').</summary>
+    public void ReadAhead()
+    {
+        foreach (var job in _order)
         {
-            foreach (var job in order) Run(job);
-        })
-        {
-            IsBackground = true,
-            Name = "start prefetch",
-            Priority = ThreadPriority.BelowNormal,
-        };
-        _reader.Start();
+            if (_done) return;
+            Run(job);
+        }
     }
 
     /// <summary>The picture file read ahead, or read now; null when it was not listed or cannot be read that way.</summary>
@@ -131,6 +130,7 @@ internal sealed class StartPrefetch : IDisposable
     private void EndRecording()
     {
         _recording = false;
+        _done = true;
         _jobs.Clear();
         if (_listFile is null || _loaded.SequenceEqual(_listed)) return;
         try
@@ -149,6 +149,5 @@ internal sealed class StartPrefetch : IDisposable
     public void Dispose()
     {
         if (_recording) EndRecording();
-        _reader?.Join();
     }
 }

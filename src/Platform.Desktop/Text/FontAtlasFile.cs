@@ -150,14 +150,19 @@ internal static class FontAtlasFile
         }
     }
 
-    /// <summary>Writes a loaded font's atlas (read back from the graphics card); a failure only costs the next start its time.</summary>
+    /// <summary>
+    /// Writes a loaded font's atlas (read back from the graphics card); a failure only costs the next start its
+    /// time. Only the rows that hold glyphs are kept (the atlas is made a power of two high, often half empty), so
+    /// a start reads and uploads less; the glyphs' boxes do not move.
+    /// </summary>
     public static unsafe void Save(string path, string fontFile, int[] codepoints, Font font)
     {
         var img = Raylib.LoadImageFromTexture(font.Texture);
         try
         {
             if (img.Data == null) return;
-            int bytes = Raylib.GetPixelDataSize(img.Width, img.Height, img.Format);
+            int rows = UsedRows(font, img.Height);
+            int bytes = Raylib.GetPixelDataSize(img.Width, rows, img.Format);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temp = path + ".tmp";
             using (var file = File.Create(temp))
@@ -174,7 +179,7 @@ internal static class FontAtlasFile
                 w.Write(font.GlyphCount);
                 w.Write(font.GlyphPadding);
                 w.Write(img.Width);
-                w.Write(img.Height);
+                w.Write(rows);
                 w.Write((int)img.Format);
                 w.Write(bytes);
                 for (int i = 0; i < font.GlyphCount; i++)
@@ -202,6 +207,15 @@ internal static class FontAtlasFile
         {
             Raylib.UnloadImage(img);
         }
+    }
+
+    // The rows down to the lowest glyph's box, with its padding and one blank row more, so filtering at the
+    // bottom edge samples nothing but blank.
+    private static unsafe int UsedRows(Font font, int height)
+    {
+        float bottom = 0;
+        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
+        return Math.Clamp((int)MathF.Ceiling(bottom) + font.GlyphPadding + 1, 1, height);
     }
 
     // FNV-1a: the same from one run to the next (string and HashCode hashes are not).

@@ -1,22 +1,26 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 5: four puddings on the walls, a ladder of bounces up to the fork on the top shelf.</summary>
+/// <summary>
+/// Level 5: a pit of puddings. The character starts in a raised passage under the fork's loft and drops off its end
+/// into a pit floored with puddings and one on the wall; they throw it about until it clears the tall board into the loft.
+/// </summary>
 public static class Level05
 {
-    public static LevelSketch Build() => new LevelSketch(5, "Pudding ladder: bounce from pudding to pudding up to the top shelf")
-        .Room(10f, 18f)
-        .Window(0.6f, 15f)
-        .Shelf(3.6f, 4.6f, 2.8f)
-        .Shelf(-3.6f, 8.4f, 2.8f)
-        .Shelf(3.6f, 11.6f, 2.8f)
-        .Shelf(-3.6f, 13.8f, 2.8f)
-        .Plant(-4.3f, 0f)
-        .Anchor("LevelObjects/Pudding1_Ts", 2.6f, 0f)
-        .Anchor("LevelObjects/Pudding2_Ts", 3.7f, 4.6f)
-        .Anchor("LevelObjects/Pudding3_Ts", -3.7f, 8.4f)
-        .Anchor("LevelObjects/Pudding4_Ts", 3.7f, 11.6f)
-        .Anchor("Player_Ts", -2.8f, 0.3f)
-        .Anchor("ForkBase_Ts", -3.8f, 13.8f)
-        .Spawner("BoomBirth_Ts", 4.1f)
-        .Coin(2.6f, 3f).Coin(0f, 7.5f).Coin(0f, 11f).Coin(-1.2f, 15f);
+    public static LevelSketch Build() => new LevelSketch(5, "Pudding pit: drop in and ride the puddings over the board")
+        .Room(10f, 17f)
+        .Window(3f, 11.8f)
+        .Clock(-2.2f, 14.6f)
+        .Block(2.8f, 0f, 4.4f, 2.6f)
+        .Shelf(2.8f, 5.2f, 4.4f)
+        .Block(0.8f, 5.2f, 0.4f, 8.3f)
+        .Ramp(2.9f, 5.75f, 3.6f, -15f)
+        .Jar(4.4f, 2.6f, "JarRed", 0.9f)
+        .Anchor("LevelObjects/Pudding1_Ts", -4.05f, 0f)
+        .Anchor("LevelObjects/Pudding2_Ts", -2.2f, 0f)
+        .Anchor("LevelObjects/Pudding3_Ts", -0.35f, 0f)
+        .Anchor("LevelObjects/Pudding4_Ts", -5f, 4.2f, -90f)
+        .Anchor("Player_Ts", 3.6f, 2.9f)
+        .Anchor("ForkBase_Ts", 4.1f, 5.2f)
+        .Spawner("BoomBirth_Ts", -2.9f)
+        .Coin(1.8f, 3.7f).Coin(-2f, 9f).Coin(2.6f, 11f);
 }
