@@ -61,53 +61,76 @@ public static class Program
             return Platform.Desktop.DesktopHost.NoDisplayExitCode;
         }
 
-        App created;
-        try
-        {
-            created = CreateApp(cmd, headless);
-        }
-        catch (DataFolderException e)
-        {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 2;
-        }
-        using var app = created;
-        StartupTimeline.Mark("app");
         var options = new HostOptions
         {
             MaxFrames = cmd.Frames,
             ScreenshotPath = cmd.ScreenshotPath,
             Bench = cmd.Bench,
         };
-        // The first scene and the drivers; in a window this runs beside the window's opening.
-        int Start()
+        // In a window, the app is made and started on another thread while the window opens.
+        if (!headless)
         {
+            App? made = null;
             try
             {
-                app.LoadScene(BootScene);
-                StartupTimeline.Mark("boot_scene");
+                return Hosts.RunDesktop(options, cmd, () =>
+                {
+                    made = MakeApp(cmd, headless: false);
+                    return new Platform.Desktop.StartedApp(made, made == null ? 2 : Start(made, cmd, options, script));
+                });
             }
-            catch (InvalidOperationException e)
+            finally
             {
-                Log.Error(e.Message);
+                made?.Dispose();
+            }
+        }
+        using var app = MakeApp(cmd, headless: true);
+        if (app == null) return 2;
+        int started = Start(app, cmd, options, script);
+        return started != 0 ? started : HeadlessHost.Run(app, options);
+    }
+
+    // The app of a run, or null when its data folder cannot be used (said on the console).
+    private static App? MakeApp(CommandLine cmd, bool headless)
+    {
+        try
+        {
+            var app = CreateApp(cmd, headless);
+            StartupTimeline.Mark("app");
+            return app;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return null;
+        }
+    }
+
+    // The first scene and the drivers: 0 to go on, else the exit code.
+    private static int Start(App app, CommandLine cmd, HostOptions options, List<Scripting.ScriptAction>? script)
+    {
+        try
+        {
+            app.LoadScene(BootScene);
+            StartupTimeline.Mark("boot_scene");
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        if (cmd.Autoplay)
+        {
+            var autoplay = Autoplay.AutoplayDriver.ForCommandLine(app, cmd.Levels, Console.Out, out var why);
+            if (autoplay == null)
+            {
+                Console.Error.WriteLine($"error: {why}");
                 return 1;
             }
-            if (cmd.Autoplay)
-            {
-                var autoplay = Autoplay.AutoplayDriver.ForCommandLine(app, cmd.Levels, Console.Out, out var why);
-                if (autoplay == null)
-                {
-                    Console.Error.WriteLine($"error: {why}");
-                    return 1;
-                }
-                options.Drivers.Add(autoplay);
-            }
-            if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
-            return 0;
+            options.Drivers.Add(autoplay);
         }
-        if (!headless) return Hosts.RunDesktop(app, options, cmd, start: Start);
-        int started = Start();
-        return started != 0 ? started : HeadlessHost.Run(app, options);
+        if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
+        return 0;
     }
 
     /// <summary>

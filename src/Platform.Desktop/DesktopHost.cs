@@ -29,22 +29,34 @@ public static class DesktopHost
     /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
     /// It returns 0 to go on, or the exit code to end the run with (the window then closes unseen).
     /// </summary>
-    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null, Func<int>? start = null)
+    public static int Run(App app, HostOptions options, DesktopOptions? desktop = null, Func<int>? start = null) =>
+        Run(options, desktop ?? new DesktopOptions(), () =>
+        {
+            // Awaited work of the start resumes in the app's frame loop.
+            SynchronizationContext.SetSynchronizationContext(app.FrameContext);
+            return new StartedApp(app, start?.Invoke() ?? 0);
+        });
+
+    /// <summary>
+    /// Runs in a window an app that <paramref name="start"/> makes and starts (its first scene, the drivers) beside
+    /// the window's opening, on another thread: the app is made there, and nothing else touches it until the start
+    /// returns. A start that returns no app, or an exit code other than 0, ends the run (the window closes unseen).
+    /// </summary>
+    public static int Run(HostOptions options, DesktopOptions desktop, Func<StartedApp> start)
     {
-        desktop ??= new DesktopOptions();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
-            if (start != null && start() is int code && code != 0) return code;
+            var made = start();
+            if (made.App is null || made.ExitCode != 0) return made.ExitCode;
             Log.Error(problem);
             // Said once: the log already echoes to the console when it is set to.
-            if (!app.Options.EchoLog) Console.Error.WriteLine(problem);
+            if (!made.App.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
         // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
-        var prefetch = new StartPrefetch(Path.Combine(app.Settings.PersistentDataPath, "cache"));
         var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
-        var side = new SideStart(app, start, () =>
+        var side = new SideStart(start, prefetch =>
         {
             try
             {
@@ -70,14 +82,15 @@ public static class DesktopHost
         DesktopSession session;
         try
         {
-            session = new DesktopSession(app, options, desktop, side, prefetch, sound?.Task);
+            session = new DesktopSession(options, desktop, side, sound?.Task);
         }
         catch (InvalidOperationException e)
         {
             // The window did not open; the app's start still ends before its failure is told.
-            if (side.Wait() is int code && code != 0) return code;
+            var made = side.Wait();
+            if (made.App is null || made.ExitCode != 0) return made.ExitCode;
             Log.Error(e.Message);
-            if (!app.Options.EchoLog) Console.Error.WriteLine(e.Message);
+            if (!made.App.Options.EchoLog) Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
         catch (StartEnded e)
@@ -87,6 +100,9 @@ public static class DesktopHost
         using (session) return session.Run();
     }
 }
+
+/// <summary>What a start beside the window's opening made: the app (null when it could not be made) and the exit code (0: go on).</summary>
+public readonly record struct StartedApp(App? App, int ExitCode);
 
 /// <summary>The app's own start asked to end the run before the window was shown.</summary>
 internal sealed class StartEnded : Exception
@@ -124,14 +140,11 @@ internal sealed class DesktopSession : IDisposable
     private int _startFrame;
     private readonly StartPrefetch _prefetch;
 
-    public DesktopSession(App app, HostOptions options, DesktopOptions desktop, SideStart side, StartPrefetch prefetch, Task<bool>? sound)
+    public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound)
     {
-        _app = app;
         _options = options;
         _desktop = desktop;
         _bench = options.Bench;
-        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
-        _prefetch = prefetch;
 
         // raylib prints to standard output; a player's build keeps it to errors (the host logs what it works around).
 #if DEBUG
@@ -150,6 +163,27 @@ internal sealed class DesktopSession : IDisposable
             _msaa = true;
             OpenWindow(desktop, _msaa);
         }
+        // From here on the app is used: its own start, run beside the window's opening, must have ended (it may
+        // also have said where the window's state is kept). When it failed or ends the run, the window closes
+        // before it was ever shown.
+        StartedApp started;
+        try
+        {
+            started = side.Wait();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        if (started.App is null || started.ExitCode != 0)
+        {
+            Raylib.CloseWindow();
+            throw new StartEnded(started.ExitCode != 0 ? started.ExitCode : 1);
+        }
+        var app = _app = started.App;
+        _prefetch = side.Prefetch!;
+        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var saved = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
@@ -168,23 +202,6 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
-        // From here on the app is used: its own start, run beside the window's opening, must have ended. When it
-        // failed or ends the run, the window closes before it was ever shown.
-        int started;
-        try
-        {
-            started = side.Wait();
-        }
-        catch
-        {
-            Raylib.CloseWindow();
-            throw;
-        }
-        if (started != 0)
-        {
-            Raylib.CloseWindow();
-            throw new StartEnded(started);
-        }
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();

@@ -1,34 +1,32 @@
 using System.Runtime.ExceptionServices;
-using Platform.Core;
+using Platform.Desktop.Drawing;
 
 namespace Platform.Desktop;
 
 /// <summary>
 /// The work of a start that does not need the window, on a thread of its own while the window opens on the main
-/// thread (which the window needs): first the app's own start (its first scene, the drivers), during which
-/// nothing else touches the app, then what the first frames will want (files read ahead, the sound device).
-/// Work the app's start awaits resumes in the app's frame loop, as if it had started there.
+/// thread (which the window needs): first making and starting the app (its first scene, the drivers), during which
+/// nothing else touches it, then what the first frames will want (files read ahead, the sound device).
 /// </summary>
 internal sealed class SideStart
 {
     private readonly ManualResetEventSlim _started = new(false);
-    private int _exitCode;
+    private StartedApp _made;
     private ExceptionDispatchInfo? _failure;
 
     /// <summary>
-    /// Runs <paramref name="start"/> for <paramref name="app"/> (it returns 0 to go on, or the exit code to end the
-    /// run with), then, when it went on, <paramref name="then"/>.
+    /// Runs <paramref name="start"/>; when it made an app and goes on, the list of the first frames' files is read
+    /// (<see cref="Prefetch"/>) and <paramref name="then"/> runs with it.
     /// </summary>
-    public SideStart(App app, Func<int>? start, Action? then)
+    public SideStart(Func<StartedApp> start, Action<StartPrefetch>? then)
     {
-        var context = app.FrameContext;
         // The first scene's templates can nest deeply: the thread gets a stack as large as the main thread's.
         var thread = new Thread(() =>
         {
-            SynchronizationContext.SetSynchronizationContext(context);
             try
             {
-                _exitCode = start?.Invoke() ?? 0;
+                _made = start();
+                if (_made is { App: not null, ExitCode: 0 }) Prefetch = new StartPrefetch(Path.Combine(_made.App.Settings.PersistentDataPath, "cache"));
             }
             catch (Exception e)
             {
@@ -39,7 +37,7 @@ internal sealed class SideStart
                 SynchronizationContext.SetSynchronizationContext(null);
                 _started.Set();
             }
-            if (_failure == null && _exitCode == 0) then?.Invoke();
+            if (Prefetch != null) then?.Invoke(Prefetch);
         }, 8 << 20)
         {
             Name = "side start",
@@ -49,11 +47,14 @@ internal sealed class SideStart
         thread.Start();
     }
 
-    /// <summary>Waits for the app's start to end; its exit code (0: go on). What it threw is thrown here, on the main thread.</summary>
-    public int Wait()
+    /// <summary>The first frames' files, read ahead once the app was made (null until then, or when it was not).</summary>
+    public StartPrefetch? Prefetch { get; private set; }
+
+    /// <summary>Waits for the app's start to end and gives what it made. What it threw is thrown here, on the main thread.</summary>
+    public StartedApp Wait()
     {
         _started.Wait();
         _failure?.Throw();
-        return _exitCode;
+        return _made;
     }
 }

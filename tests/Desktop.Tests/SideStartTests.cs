@@ -100,4 +100,41 @@ public sealed class SideStartTests : IDisposable
         Assert.False(Raylib.IsWindowReady());
         Assert.Equal(0, frames.Count);
     }
+
+    [DisplayFact]
+    public void An_app_made_beside_the_window_runs_its_frames_on_the_main_thread()
+    {
+        App? made = null;
+        bool sentInFrame = false;
+        var options = new HostOptions { MaxFrames = 2 };
+        options.Drivers.Add(new SendsInFrame(() => sentInFrame = true));
+        try
+        {
+            int exit = DesktopHost.Run(options, Window(), () =>
+            {
+                made = NewApp();
+                return new StartedApp(made, 0);
+            });
+            Assert.Equal(0, exit);
+            // Send is only allowed on the thread that runs the frames: the main one, not the one that made the app.
+            Assert.True(sentInFrame);
+        }
+        finally
+        {
+            made?.Dispose();
+        }
+        Assert.Equal(2, DesktopHost.Run(options, Window(), () => new StartedApp(null, 2)));
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    private sealed class SendsInFrame(Action sent) : IFrameDriver
+    {
+        public bool Finished => false;
+
+        public void BeforeFrame(App app, ref PointerFrame pointer)
+        {
+        }
+
+        public void AfterFrame(App app) => SynchronizationContext.Current!.Send(_ => sent(), null);
+    }
 }

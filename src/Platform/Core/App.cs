@@ -23,6 +23,7 @@ public sealed class App : IDisposable
     private readonly Action _runGuiBehaviours;
     private double _lastPrefsFlush;
     private bool _disposed;
+    private bool _flushedAtQuit;
 
     public App(AppOptions options)
     {
@@ -135,7 +136,12 @@ public sealed class App : IDisposable
         Action? draw = null, float scroll = 0f, string? text = null)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(App));
-        if (SynchronizationContext.Current != _sync) SynchronizationContext.SetSynchronizationContext(_sync);
+        if (SynchronizationContext.Current != _sync)
+        {
+            // The thread that runs the frames is the app's main thread (the app may have been made on another).
+            SynchronizationContext.SetSynchronizationContext(_sync);
+            _sync.AdoptCurrentThread();
+        }
 
         Time.BeginFrame(realFrameSeconds);
         Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
@@ -186,6 +192,7 @@ public sealed class App : IDisposable
         if (_disposed) return;
         Behaviours.Run(BehaviourCallback.OnApplicationQuit);
         Prefs.Flush();
+        _flushedAtQuit = true;
         QuitRequested = true;
     }
 
@@ -212,7 +219,8 @@ public sealed class App : IDisposable
                 Log.Exception(e);
             }
         }
-        Prefs.Flush();
+        // Written once more only when something changed since the quit wrote it (each write waits for the disk).
+        if (!_flushedAtQuit || Prefs.IsDirty) Prefs.Flush();
         Scheduler.Clear();
         Log.Hub.CloseFile();
         if (s_current == this) s_current = null;

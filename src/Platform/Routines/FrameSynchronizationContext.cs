@@ -7,13 +7,16 @@ namespace Platform.Routines;
 internal sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly FrameScheduler _scheduler;
-    private readonly int _mainThreadId;
+    private int _mainThreadId;
 
     public FrameSynchronizationContext(FrameScheduler scheduler)
     {
         _scheduler = scheduler;
         _mainThreadId = Environment.CurrentManagedThreadId;
     }
+
+    /// <summary>Makes the calling thread the one that runs the frames (an app made on another thread, then run here).</summary>
+    public void AdoptCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     public override void Post(SendOrPostCallback d, object? state) => _scheduler.PostFromAnyThread(d, state);
 
