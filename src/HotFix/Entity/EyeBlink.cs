@@ -6,7 +6,7 @@ using Platform.Scenes;
 namespace HotFix;
 
 /// <summary>A pair of eyes that blink at random: first on the very first frame, then every 3 to <see cref="blinkInterval"/> s.</summary>
-public sealed class EyeBlink : Behaviour
+public sealed class EyeBlink : Behaviour, IReusable
 {
     /// <summary>Scale of an open eye.</summary>
     public static readonly Vector3 OpenScale = new(0.5f);
@@ -49,6 +49,12 @@ public sealed class EyeBlink : Behaviour
         blinkDuration = GameRandom.Range(0.1f, 0.2f);
         _shut = true;
         _shutAt = Time.TimeSinceStart;
+    }
+
+    public void ResetForReuse()
+    {
+        _shut = false;
+        _shutAt = 0f;
     }
 
     private void SetEyes(Vector3 scale)

@@ -5,7 +5,7 @@ using Platform.Tweening;
 namespace HotFix;
 
 /// <summary>A wobble: the object swells to <see cref="scaleTo"/> and springs back, overshooting at both ends.</summary>
-public sealed class InoutBackScaleAnimation : Behaviour
+public sealed class InoutBackScaleAnimation : Behaviour, IReusable
 {
     /// <summary>Uniform local scale at the peak.</summary>
     public float scaleTo = 1.5f;
@@ -45,4 +45,11 @@ public sealed class InoutBackScaleAnimation : Behaviour
     }
 
     private void BackDone() => _play = false;
+
+    // Its tweens were stopped with the hand-back, so the wobble that was running never ends by itself.
+    public void ResetForReuse()
+    {
+        _play = false;
+        _restScale = default;
+    }
 }

@@ -1,4 +1,5 @@
 using KelvaneFrame;
+using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Routines;
 using Platform.Scenes;
@@ -104,27 +105,56 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         into.Add(go);
     }
 
-    /// <summary>Destroys every object made for the level and starts the coin sounds over.</summary>
+    /// <summary>
+    /// Removes every object made for the level and starts the coin sounds over. Puddings, saws and bomb
+    /// spawners are kept for the next levels, put back as their templates made them; the rest is destroyed.
+    /// </summary>
     public void Release()
     {
-        ReleaseList(MPuddingGo);
+        ReleaseList(MPuddingGo, s_puddingStorePath);
         ReleaseList(MToasterGo);
-        ReleaseSaw();
+        ReleaseList(MSawGo, s_sawStorePath);
         ReleaseList(MDoors);
         ReleaseList(MSwitchBtn);
         ReleaseList(Level64door);
         ReleaseList(MBasketBall);
         ReleaseList(MBasketBallNet);
-        ReleaseList(MBoomBirth);
+        ReleaseList(MBoomBirth, s_bombSpawnerStorePath);
         _getCoin = 0;
     }
 
+    /// <summary>Destroys the level's saws (a switch turns them off in play).</summary>
     public void ReleaseSaw() => ReleaseList(MSawGo);
 
-    private static void ReleaseList(List<GameObject> list)
+    // The kept kinds' templates as the asset store names them (no extension).
+    private static readonly string s_puddingStorePath = PuddingPath[..^".prefab".Length];
+    private static readonly string s_sawStorePath = SawPath[..^".prefab".Length];
+    private static readonly string s_bombSpawnerStorePath = BombSpawnerPath[..^".prefab".Length];
+
+    private static void ReleaseList(List<GameObject> list, string? keptTemplate = null)
     {
-        foreach (var go in list) ObjectManager.ReleasePrefab(go, false, null);
+        var template = keptTemplate == null ? null : App.Current.Assets.Load<GameObject>(keptTemplate);
+        foreach (var go in list) HandBack(go, template);
         list.Clear();
+    }
+
+    private static readonly List<IReusable> s_reusables = new();
+
+    // A level object of the kind that is kept goes under the recycle root and is put back as its template
+    // made it (its parts that keep run-time state forget it), so the next level places it as a new one.
+    private static void HandBack(GameObject go, GameObject? template)
+    {
+        if (go == null) return;
+        if (template == null || !ObjectManager.CanCache(go) || !TemplateCopy.SameShape(go, template))
+        {
+            ObjectManager.ReleasePrefab(go, false, null);
+            return;
+        }
+        ObjectManager.ReleasePrefab(go, true, null);
+        if (!TemplateCopy.Restore(go, template)) Log.Error($"{go.Name} could not be put back for reuse", go);
+        go.GetComponentsInChildren(s_reusables, includeInactive: true);
+        foreach (var r in s_reusables) r.ResetForReuse();
+        s_reusables.Clear();
     }
 
     /// <summary>Plays the next coin sound: Coin1 to Coin5, then Coin1 again.</summary>

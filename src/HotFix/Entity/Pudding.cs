@@ -6,7 +6,7 @@ using Platform.Scenes;
 namespace HotFix;
 
 /// <summary>A bouncy pudding: the whole character flies off it, away from its centre, and it wobbles.</summary>
-public sealed class Pudding : Behaviour
+public sealed class Pudding : Behaviour, IReusable
 {
     /// <summary>Shortest time between two bounces.</summary>
     public const float BounceInterval = 0.3f;
@@ -20,6 +20,8 @@ public sealed class Pudding : Behaviour
     private double _timer;
 
     protected override void Start() => _animeTool = GetComponent<InoutBackScaleAnimation>();
+
+    public void ResetForReuse() => _timer = 0;
 
     protected override void OnTriggerEnter(Collider other)
     {

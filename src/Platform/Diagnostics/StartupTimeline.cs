@@ -52,6 +52,7 @@ public static class StartupTimeline
             for (int i = 1; i < s_count; i++)
                 sb.Append(CultureInfo.InvariantCulture, $" {s_names[i]}={Stopwatch.GetElapsedTime(s_stamps[0], s_stamps[i]).TotalMilliseconds:F1}");
         }
+        sb.Append(CultureInfo.InvariantCulture, $" gc={GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} pause_ms={GC.GetTotalPauseDuration().TotalMilliseconds:F1}");
         return sb.ToString();
     }
 }

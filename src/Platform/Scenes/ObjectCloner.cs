@@ -129,6 +129,9 @@ internal static class ObjectCloner
     /// </summary>
     internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
 
+    /// <summary>A component's saved fields (a transform's placement too) from another of its class, references mapped.</summary>
+    internal static void CopySavedFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map) => CopyFields(src, dst, map);
+
     private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
         if (src is Transform st)

@@ -32,20 +32,21 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.Single(GameObject.FindGameObjectsWithTag(GameObject.DefaultTag), g => g.Name == "Fish(Clone)");
     }
 
-    public static TheoryData<string, string> Kinds => new()
+    public static TheoryData<string, string, bool> Kinds => new()
     {
-        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)" },
-        { nameof(LevelObjMgr.InitPuding), "Pudding(Clone)" },
-        { nameof(LevelObjMgr.InitSaw), "Saw(Clone)" },
-        { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)" },
-        { nameof(LevelObjMgr.InitLevel64Door), "Level64door(Clone)" },
-        { nameof(LevelObjMgr.InitBasketBall), "football(Clone)" },
-        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)" },
+        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)", false },
+        { nameof(LevelObjMgr.InitPuding), "Pudding(Clone)", true },
+        { nameof(LevelObjMgr.InitSaw), "Saw(Clone)", true },
+        { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)", false },
+        { nameof(LevelObjMgr.InitLevel64Door), "Level64door(Clone)", false },
+        { nameof(LevelObjMgr.InitBasketBall), "football(Clone)", false },
+        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)", true },
     };
 
+    // Kept kinds wait, inactive, for the next level, which places the same objects again.
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_kind_is_made_anew_on_its_anchor_and_removed_with_the_level(string init, string name)
+    public void Each_kind_is_placed_on_its_anchor_and_removed_with_the_level(string init, string name, bool kept)
     {
         var method = typeof(LevelObjMgr).GetMethod(init)!;
         method.Invoke(Mgr, new object[] { At(3, 4, 0.25f) });
@@ -62,7 +63,68 @@ public sealed class LevelObjMgrTests : IDisposable
         Mgr.Release();
         _f.Tick();
         Assert.Empty(made);
-        Assert.All(gone, g => Assert.True(g.IsDestroyed));
+        Assert.All(gone, g => Assert.Equal(!kept, g.IsDestroyed));
+        if (!kept) return;
+        Assert.All(gone, g => Assert.False(g.ActiveInHierarchy));
+        method.Invoke(Mgr, new object[] { At(1, 1) });
+        method.Invoke(Mgr, new object[] { At(2, 2) });
+        _f.Tick();
+        Assert.Equal(gone.ToHashSet(), made.ToHashSet());
+        Assert.All(made, g => Assert.True(g.ActiveInHierarchy));
+        Assert.Equal(new Vector3(1, 1, 0), made[0].Transform.Position);
+    }
+
+    private static List<string> Placements(GameObject root)
+    {
+        var all = new List<string>();
+        void Walk(Transform t, string path)
+        {
+            all.Add($"{path} {t.GameObject.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}");
+            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).Name);
+        }
+        Walk(root.Transform, "");
+        return all;
+    }
+
+    [Fact]
+    public void A_pudding_handed_back_mid_wobble_comes_back_as_its_template_and_bounces_again()
+    {
+        Mgr.InitPuding(At(0, 0));
+        _f.Tick();
+        var pudding = Mgr.MPuddingGo[0];
+        var wobble = pudding.GetComponent<InoutBackScaleAnimation>()!;
+        wobble.AnimateScale();
+        _f.Seconds(0.3f);
+        Assert.True(wobble.IsPlaying);
+        Assert.NotEqual(Vector3.One, pudding.Transform.LocalScale);
+
+        Mgr.Release();
+        _f.Seconds(2f);
+        var template = Platform.Core.App.Current.Assets.Load<GameObject>("Prefabs/EntityPrefab/Pudding")!;
+        Assert.Equal(Placements(template), Placements(pudding));
+
+        Mgr.InitPuding(At(0, 0));
+        _f.Tick();
+        Assert.Same(pudding, Mgr.MPuddingGo[0]);
+        Assert.False(wobble.IsPlaying);
+        _f.Player(new Vector3(0, 2.5f, 0));
+        Assert.True(_f.Until(() => _f.Count("sound:Puding") > 0, 2f));
+        Assert.True(wobble.IsPlaying);
+    }
+
+    [Fact]
+    public void A_saw_placed_again_fails_the_attempt_as_a_new_one()
+    {
+        Mgr.InitSaw(At(30, 0));
+        _f.Tick();
+        var saw = Mgr.MSawGo[0];
+        Mgr.Release();
+        _f.Tick();
+        Mgr.InitSaw(At(0, 1));
+        _f.Tick();
+        Assert.Same(saw, Mgr.MSawGo[0]);
+        _f.Player(new Vector3(0, 3, 0));
+        Assert.True(_f.Until(() => _f.Count("sound:Fail") > 0, 2f));
     }
 
     [Fact]
