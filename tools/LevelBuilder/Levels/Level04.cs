@@ -10,6 +10,7 @@ public static class Level04
 {
     public static LevelSketch Build() => new LevelSketch(4, "Bouncy pudding: off the passage onto the pudding, thrown over the board")
         .Room(10f, 20f)
+        .Camera(0f, 10.3f, 11.7f, 24.2f)
         .Window(-0.8f, 12.4f)
         .Clock(-3.4f, 17.4f)
         .Block(-1.1f, 0f, 7.8f, 2.6f)
