@@ -10,7 +10,7 @@ public static class Level04
     public static LevelSketch Build() => new LevelSketch(4, "Bouncy pudding: off the passage onto the pudding, thrown over the board")
         .Room(10f, 17f)
         .Window(-1.8f, 11.8f)
-        .Clock(3.9f, 14.6f)
+        .Clock(-3.4f, 14.6f)
         .Block(-1.1f, 0f, 7.8f, 2.6f)
         .Shelf(-1.1f, 5.2f, 7.8f)
         .Block(2.6f, 5.2f, 0.4f, 8.3f)
