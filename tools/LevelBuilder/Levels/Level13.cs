@@ -1,20 +1,27 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 13: the pudding sits right before a saw; bounce off it steeply enough to clear the blade and reach the fork's shelf.</summary>
+/// <summary>
+/// Level 13: the fork sits in a loft right over the character, walled off from the shaft beside it by a tall board,
+/// with a saw on the loft floor before it. Slide along the low passage onto the pudding at the foot of the shaft: its
+/// throw is high enough to reach the slanted board under the ceiling, which turns the character over the tall board
+/// and far enough into the loft to clear the saw. The bombs drop into a pen at the loft's far end.
+/// </summary>
 public static class Level13
 {
-    public static LevelSketch Build() => new LevelSketch(13, "Pudding over the saw: bounce clear of the blade")
+    public static LevelSketch Build() => new LevelSketch(13, "Pudding over the saw: thrown over the board into the loft")
         .Look(RoomLook.Pantry)
         .Room(10f, 16f)
-        .Window(-2.6f, 12f)
-        .Shelf(-3.4f, 5.2f, 3.2f).Jar(-4.3f, 5.2f, "JarRed").Jar(-3.2f, 5.2f, "JarYellow", 0.8f)
-        .Shelf(3.6f, 8.2f, 2.8f)
-        .Block(3.6f, 0f, 2.8f, 1.6f)
-        .Anchor("LevelObjects/Pudding_Ts", -0.6f, 0f)
-        .Anchor("LevelObjects/Saw_Ts", 1.6f, 0.95f)
-        .Anchor("ForkBase_Ts", 3.8f, 8.2f)
-        .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 2.4f)
-        .Spawner("BoomBirth2_Ts", 0.7f)
-        .Coin(-0.6f, 3.4f).Coin(0.6f, 6.6f).Coin(2.2f, 9.4f);
+        .Window(-1.6f, 11.6f)
+        .Shelf(-1.3f, 4.2f, 7.4f)
+        .Block(2.6f, 4.2f, 0.4f, 8.2f)
+        .Ramp(3.9f, 14.3f, 3f, -45f)
+        .Block(-2.3f, 4.2f, 0.3f, 3.6f)
+        .Shelf(-3.5f, 9f, 3f).Jar(-4.2f, 9f, "JarRed").Jar(-3.2f, 9f, "JarYellow", 0.8f)
+        .Anchor("LevelObjects/Pudding_Ts", 3.9f, 0f)
+        .Anchor("LevelObjects/Saw_Ts", 1.5f, 5.15f)
+        .Anchor("ForkBase_Ts", -0.9f, 4.2f)
+        .Anchor("Player_Ts", -1f, 0.3f)
+        .Spawner("BoomBirth1_Ts", -4.3f, 8.55f)
+        .Spawner("BoomBirth2_Ts", -3.3f, 8.55f)
+        .Coin(1.8f, 1.6f).Coin(3.9f, 8.6f).Coin(1.6f, 14.6f);
 }
