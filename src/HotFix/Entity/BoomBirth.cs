@@ -11,7 +11,7 @@ namespace HotFix;
 /// once it passes 5, but never more often than every 0.5 s. Each drop is announced
 /// <see cref="AnnounceTime"/> ahead: the chute's lamp blinks and a warning sounds.
 /// </summary>
-public sealed class BoomBirth : Behaviour
+public sealed class BoomBirth : Behaviour, IReusable
 {
     public const string BombPath = "Prefabs/EntityPrefab/BombBall";
 
@@ -52,6 +52,14 @@ public sealed class BoomBirth : Behaviour
     }
 
     /// <summary>Draws the time to the next bomb (which is then not yet announced).</summary>
+    // Placed again, it starts again: its first wait is drawn when a new spawner's would be.
+    public void ResetForReuse()
+    {
+        StartAgainWhenEnabled();
+        _timer = 0f;
+        _announced = false;
+    }
+
     public void InitTime()
     {
         _announced = false;

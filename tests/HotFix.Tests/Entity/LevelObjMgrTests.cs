@@ -40,7 +40,7 @@ public sealed class LevelObjMgrTests : IDisposable
         { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)", false },
         { nameof(LevelObjMgr.InitLevel64Door), "Level64door(Clone)", false },
         { nameof(LevelObjMgr.InitBasketBall), "football(Clone)", false },
-        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)", false },
+        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)", true },
     };
 
     // Kept kinds wait, inactive, for the next level, which places the same objects again.
