@@ -139,6 +139,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly DrawCounts _lastCounts = new();
     private int _startFrame;
     private readonly StartPrefetch _prefetch;
+    private readonly StartAssets _startAssets;
 
     public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound)
     {
@@ -181,8 +182,10 @@ internal sealed class DesktopSession : IDisposable
             Raylib.CloseWindow();
             throw new StartEnded(started.ExitCode != 0 ? started.ExitCode : 1);
         }
+        StartupTimeline.Mark("side_joined");
         var app = _app = started.App;
         _prefetch = side.Prefetch!;
+        _startAssets = side.Assets!;
         var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -298,6 +301,7 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
             if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
             _prefetch.FrameShown(frames + 1);
+            _startAssets.FrameShown(frames + 1);
             if (_startFrame < 2) _startFrame++;
             if (frames > 0) _fonts.SaveNew(1);
             stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
@@ -388,6 +392,7 @@ internal sealed class DesktopSession : IDisposable
         _gui.Dispose();
         _scene.Dispose();
         _prefetch.Dispose();
+        _startAssets.EndRecording();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

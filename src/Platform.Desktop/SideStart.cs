@@ -5,8 +5,9 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The work of a start that does not need the window, on a thread of its own while the window opens on the main
-/// thread (which the window needs): first making and starting the app (its first scene, the drivers), during which
-/// nothing else touches it, then what the first frames will want (files read ahead, the sound device).
+/// thread (which the window needs): first making and starting the app (its first scene, the drivers) and loading
+/// the assets its first frames will ask for, during which nothing else touches it, then what the first frames
+/// will want besides (files read ahead, the sound device).
 /// </summary>
 internal sealed class SideStart
 {
@@ -26,7 +27,15 @@ internal sealed class SideStart
             try
             {
                 _made = start();
-                if (_made is { App: not null, ExitCode: 0 }) Prefetch = new StartPrefetch(Path.Combine(_made.App.Settings.PersistentDataPath, "cache"));
+                if (_made is { App: not null, ExitCode: 0 })
+                {
+                    var cache = Path.Combine(_made.App.Settings.PersistentDataPath, "cache");
+                    // The assets the first frames will ask for, while the app is still this thread's alone.
+                    Assets = new StartAssets(_made.App, cache);
+                    Assets.LoadAhead();
+                    Diagnostics.StartupTimeline.Mark("assets_ahead");
+                    Prefetch = new StartPrefetch(cache);
+                }
             }
             catch (Exception e)
             {
@@ -46,6 +55,9 @@ internal sealed class SideStart
         };
         thread.Start();
     }
+
+    /// <summary>The first frames' assets, loaded ahead once the app was made (null until then, or when it was not).</summary>
+    public StartAssets? Assets { get; private set; }
 
     /// <summary>The first frames' files, read ahead once the app was made (null until then, or when it was not).</summary>
     public StartPrefetch? Prefetch { get; private set; }

@@ -112,9 +112,16 @@ public sealed class AssetStore
         return result;
     }
 
+    /// <summary>
+    /// While set, told of every asset asked for (path and kind), known or not: a host writes down what a start
+    /// loads, so the next start can load it ahead.
+    /// </summary>
+    public Action<string, Type>? Asked { get; set; }
+
     internal object? LoadUntyped(string path, Type kind)
     {
         ArgumentNullException.ThrowIfNull(path);
+        Asked?.Invoke(path, kind);
         if (_answers.TryGetValue((path, kind), out var known)) return known;
         var answer = Resolve(path, kind);
         _answers[(path, kind)] = answer;
