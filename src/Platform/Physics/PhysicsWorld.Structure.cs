@@ -106,6 +106,44 @@ public sealed partial class PhysicsWorld
         b.Owner!._pendingVelocity = b.Owner._pendingAngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Lets go at once of the colliders and rigid bodies of an inactive object tree, as the next commit would
+    /// of destroyed ones: shapes and solver bodies are removed and the components are no longer registered,
+    /// so that placed again they come back as a new copy's would, after everything made before them.
+    /// </summary>
+    internal void Forget(Transform root)
+    {
+        if (_disposed) return;
+        int w = 0;
+        for (int r = 0; r < _colliders.Count; r++)
+        {
+            var c = _colliders[r];
+            if (c.GameObject != null && !c.IsActiveAndEnabled && Under(c.Transform, root))
+            {
+                Detach(c);
+                c._registered = false;
+                continue;
+            }
+            _colliders[w++] = c;
+        }
+        bool changed = w != _colliders.Count;
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var b = _bodies[i];
+            if (b.Owner is { } rb && !rb.IsActiveAndEnabled && Under(rb.Transform, root))
+            {
+                RemoveBody(b);
+                changed = true;
+            }
+        }
+        if (!changed) return;
+        RemoveEmptyStaticBodies();
+        _structureDirty = true;
+    }
+
+    private static bool Under(Transform t, Transform root) => t == root || t.IsChildOf(root);
+
     /// <summary>Drops the body's solver body and shapes; the next commit makes them anew (see <see cref="Rigidbody.Renew"/>).</summary>
     internal void Renew(PhysicsBody b)
     {

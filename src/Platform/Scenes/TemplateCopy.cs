@@ -38,8 +38,9 @@ public static class TemplateCopy
         if (!SameShape(copy, template) || copy.ActiveInHierarchy) return false;
         // Nothing keeps moving it and the physics lets go of it now, as of a copy destroyed: placed again, its
         // colliders and bodies come back as a new copy's would, after everything made before them.
-        StopTweens(copy);
-        Physics.PhysicsWorld.TryGet(Core.App.CurrentOrNull)?.Commit();
+        var app = Core.App.CurrentOrNull;
+        if (app != null) Tweening.TweenEngine.For(app).KillUnder(copy.Transform);
+        Physics.PhysicsWorld.TryGet(app)?.Forget(copy.Transform);
         var map = s_maps.Count > 0 ? s_maps.Pop() : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         try
         {
@@ -52,14 +53,6 @@ public static class TemplateCopy
             map.Clear();
             s_maps.Push(map);
         }
-    }
-
-    private static void StopTweens(GameObject go)
-    {
-        Tweening.Tweens.Kill(go.Transform);
-        var comps = go.ComponentList;
-        for (int i = 1; i < comps.Count; i++) Tweening.Tweens.Kill(comps[i]);
-        for (int i = 0; i < go.Transform.ChildCount; i++) StopTweens(go.Transform.GetChild(i).GameObject);
     }
 
     private static void Pair(GameObject from, GameObject to, Dictionary<EngineObject, EngineObject> map)

@@ -119,6 +119,44 @@ public sealed class TweenEngine : IFrameSystem
         return count;
     }
 
+    /// <summary>Kills, in one pass, the top-level tweens whose target is an object of the tree under <paramref name="root"/> or one of its components.</summary>
+    public int KillUnder(Scenes.Transform root, bool complete = false)
+    {
+        int count = 0;
+        _busy++;
+        try
+        {
+            count += KillUnderIn(_active, root, complete);
+            count += KillUnderIn(_added, root, complete);
+        }
+        finally
+        {
+            _busy--;
+        }
+        if (_busy == 0 && count > 0) Compact();
+        return count;
+    }
+
+    private int KillUnderIn(List<TweenNode> list, Scenes.Transform root, bool complete)
+    {
+        int count = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var n = list[i];
+            if (n.Killed || n.Parent != null) continue;
+            var t = n.Target switch
+            {
+                Scenes.Component c => c.GameObject?.Transform,
+                Scenes.GameObject go => go.Transform,
+                _ => null,
+            };
+            if (t == null || (t != root && !t.IsChildOf(root))) continue;
+            KillNode(n, complete);
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>Kills every top-level tween.</summary>
     public void KillAll(bool complete = false)
     {

@@ -112,6 +112,24 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.True(wobble.IsPlaying);
     }
 
+    // Handed back, a spawner's walls leave the physics at once; placed again they count once, as a new spawner's.
+    [Fact]
+    public void A_bomb_spawner_placed_again_has_its_walls_once_in_the_physics()
+    {
+        var world = Platform.Physics.PhysicsWorld.Get(Platform.Core.App.Current);
+        _f.Tick();
+        int before = world.BodyCount;
+        Mgr.InitBoomBirth(At(0, 0));
+        _f.Seconds(0.1f);
+        int withOne = world.BodyCount;
+        Assert.True(withOne > before);
+        Mgr.Release();
+        Assert.Equal(before, world.BodyCount);
+        Mgr.InitBoomBirth(At(5, 0));
+        _f.Seconds(0.1f);
+        Assert.Equal(withOne, world.BodyCount);
+    }
+
     [Fact]
     public void A_saw_placed_again_fails_the_attempt_as_a_new_one()
     {

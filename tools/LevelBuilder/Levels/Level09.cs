@@ -2,7 +2,8 @@ namespace LevelBuilder.Levels;
 
 /// <summary>
 /// Level 9: puddings and a machine together. Slip off the shelf into the cooker and it fires the character onto
-/// the fork's shelf; the floor below is all pudding, and a miss sends the character bouncing.
+/// the fork's shelf, under a low roof and over a crate at its edge, where a bounce seldom gets in; the floor below is
+/// all pudding, and a miss sends the character bouncing.
 /// </summary>
 public static class Level09
 {
@@ -12,6 +13,8 @@ public static class Level09
         .Window(2.6f, 11.6f)
         .Shelf(-3.9f, 7f, 3.2f).Jar(-5f, 7f, "JarGreen", 0.8f)
         .Shelf(4f, 3f, 3f)
+        .Block(4f, 5f, 3f, 0.5f, "Hood")
+        .Block(2.7f, 3f, 0.3f, 0.7f, "Crate")
         .Anchor("LevelObjects/Pudding1_Ts", -4.1f, 0f)
         .Anchor("LevelObjects/Pudding2_Ts", 1.2f, 0f)
         .Anchor("LevelObjects/Pudding3_Ts", 4.2f, 0f)
