@@ -18,7 +18,7 @@ public static class Level15
         .Camera(0f, 11.6f, 11.7f, 26.6f)
         .Window(-2.4f, 14f)
         // The shaft: its left wall, with the opening low down, and the loft it feeds at the top.
-        .Block(2.8f, 0f, 0.4f, 3.6f)
+        .Block(2.8f, 0f, 0.4f, 3.1f)
         .Block(2.8f, 5.6f, 0.4f, 13.4f)
         .Shelf(1.15f, 19f, 3.7f)
         .Block(-0.6f, 19f, 0.3f, 3f)
