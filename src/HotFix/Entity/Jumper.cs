@@ -10,7 +10,7 @@ namespace HotFix;
 /// The grab zone of a cooking machine: a body part inside it while it is armed takes control away, pulls
 /// the character in and starts the machine's fire sequence. It re-arms itself 3 s after a grab.
 /// </summary>
-public sealed class Jumper : Behaviour
+public sealed class Jumper : Behaviour, IReusable
 {
     /// <summary>Seconds from a grab until the zone can grab again.</summary>
     public const float RearmTime = 3f;
@@ -28,6 +28,12 @@ public sealed class Jumper : Behaviour
     public bool HasTrigger => _hasTrigger;
 
     /// <summary>Sets the callback and arms the zone.</summary>
+    public void ResetForReuse()
+    {
+        _hasTrigger = false;
+        _timer = RearmTime;
+    }
+
     public void Init(Action? ontriggerPlay)
     {
         _OnTriggerPlayer = ontriggerPlay;

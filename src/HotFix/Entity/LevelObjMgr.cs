@@ -106,13 +106,13 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     }
 
     /// <summary>
-    /// Removes every object made for the level and starts the coin sounds over. Puddings, saws and bomb
-    /// spawners are kept for the next levels, put back as their templates made them; the rest is destroyed.
+    /// Removes every object made for the level and starts the coin sounds over. Machines, puddings,
+    /// saws and bomb spawners are kept for the next levels, put back as their templates made them; the rest is destroyed.
     /// </summary>
     public void Release()
     {
         ReleaseList(MPuddingGo, s_puddingStorePath);
-        ReleaseList(MToasterGo);
+        ReleaseList(MToasterGo, s_toasterStorePath);
         ReleaseList(MSawGo, s_sawStorePath);
         ReleaseList(MDoors);
         ReleaseList(MSwitchBtn);
@@ -129,6 +129,7 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     // The kept kinds' templates as the asset store names them (no extension).
     private static readonly string s_puddingStorePath = PuddingPath[..^".prefab".Length];
     private static readonly string s_sawStorePath = SawPath[..^".prefab".Length];
+    private static readonly string s_toasterStorePath = ToasterPath[..^".prefab".Length];
     private static readonly string s_bombSpawnerStorePath = BombSpawnerPath[..^".prefab".Length];
 
     private static void ReleaseList(List<GameObject> list, string? keptTemplate = null)

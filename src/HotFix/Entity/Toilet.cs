@@ -10,7 +10,7 @@ namespace HotFix;
 /// The lidded cooker: its grab zone pulls the character in, the lid shuts over it, and a second later the
 /// lid flips open and the character is fired along <see cref="MFireDirTs"/> with a burst of fire.
 /// </summary>
-public sealed class Toilet : Behaviour
+public sealed class Toilet : Behaviour, IReusable
 {
     /// <summary>Seconds the character is held before the shot.</summary>
     public const float HoldTime = 1f;
@@ -39,11 +39,22 @@ public sealed class Toilet : Behaviour
     /// <summary>The jumper's callback: shuts the lid, holds, opens it and fires (returns at once).</summary>
     public void PlayFireAm() => FireSequence().Forget();
 
+    // Counts the hand-backs: a firing begun before one must not go off in the level that places it again.
+    private int _visit;
+
+    // Placed again, it arms itself again as a new one does at its start.
+    public void ResetForReuse()
+    {
+        _visit++;
+        StartAgainWhenEnabled();
+    }
+
     private async Task FireSequence()
     {
+        int visit = _visit;
         if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidShut, 0.3f);
         await Routine.Delay(HoldTime);
-        if (IsDestroyed) return;
+        if (IsDestroyed || visit != _visit) return;
         if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidOpen, 0.15f);
         FirePlayer();
     }

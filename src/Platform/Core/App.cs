@@ -191,7 +191,9 @@ public sealed class App : IDisposable
     {
         if (_disposed) return;
         Behaviours.Run(BehaviourCallback.OnApplicationQuit);
-        Prefs.Flush();
+        // A store with nothing new whose file is there already holds what the file holds: writing it again would
+        // only wait for the disk.
+        if (Prefs.IsDirty || Prefs.FilePath is null || !File.Exists(Prefs.FilePath)) Prefs.Flush();
         _flushedAtQuit = true;
         QuitRequested = true;
     }

@@ -34,7 +34,7 @@ public sealed class LevelObjMgrTests : IDisposable
 
     public static TheoryData<string, string, bool> Kinds => new()
     {
-        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)", false },
+        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)", true },
         { nameof(LevelObjMgr.InitPuding), "Pudding(Clone)", true },
         { nameof(LevelObjMgr.InitSaw), "Saw(Clone)", true },
         { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)", false },
@@ -128,6 +128,27 @@ public sealed class LevelObjMgrTests : IDisposable
         Mgr.InitBoomBirth(At(5, 0));
         _f.Seconds(0.1f);
         Assert.Equal(withOne, world.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_machine_firing_when_handed_back_does_not_fire_in_the_next_level(bool handedBack)
+    {
+        Mgr.InitToaster(At(30, 0));
+        _f.Tick();
+        var toilet = Mgr.MToasterGo[0].GetComponent<Toilet>()!;
+        toilet.PlayFireAm();
+        if (handedBack)
+        {
+            Mgr.Release();
+            _f.Tick();
+            Mgr.InitToaster(At(30, 0));
+            _f.Tick();
+            Assert.Same(toilet, Mgr.MToasterGo[0].GetComponent<Toilet>());
+        }
+        _f.Seconds(Toilet.HoldTime + 0.5f);
+        Assert.Equal(handedBack ? 0 : 1, _f.Count("sound:Machine"));
     }
 
     [Fact]

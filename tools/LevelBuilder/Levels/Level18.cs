@@ -23,7 +23,7 @@ public static class Level18
         .Switch("Button2_Ts", -0.7f, -0.2f, LevelIds.Level18DoorB)
         .Switch("Button3_Ts", 2.3f, -0.2f, LevelIds.Level18DoorC)
         .Anchor("Player_Ts", -5f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 3.4f)
+        .Spawner("BoomBirth1_Ts", -1.1f)
         .Spawner("BoomBirth2_Ts", 1.7f)
         .Coin(-1.1f, 1.2f).Coin(1.9f, 1.2f).Coin(4.9f, 3f);
 }
