@@ -12,6 +12,7 @@ namespace LevelSolver;
 ///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 6] [--force] [--verify]
 ///   ... -- --audit [--jobs 6]      the table of skip test, idle deaths, win share and robustness per level
 ///   ... -- --sameness | --robust | --idle | --skip | --share    one measure, for the levels asked
+///   ... -- --try "WAIT,DX,DY;..." [--skip]    plays one sequence and prints where the character went
 ///
 /// --verify only replays the stored wins and reports; --jobs solves levels in that many processes at once.
 /// </summary>

@@ -8,7 +8,7 @@ public static class Level01
         .Window(2.2f, 7.6f)
         .Clock(-2.8f, 8.8f)
         .Utensils(-0.6f, 5.8f)
-        .Shelf(3.6f, 10.4f, 2.8f).Jar(2.9f, 10.4f, "JarYellow").Jar(4.1f, 10.4f, "JarBlue", 0.8f)
+        .Shelf(3.6f, 10.4f, 2.8f).Jar(4.55f, 10.4f, "JarBlue", 0.8f)
         .Plant(-4.3f, 0f)
         .Anchor("Player_Ts", -2.6f, 0.3f)
         .Anchor("ForkBase_Ts", 3f, 0f)
