@@ -1,9 +1,9 @@
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// Level 14: two cookers in a relay. A short board slides the character from its ledge into the floor cooker, which
-/// fires it up-left into the shelf cooker; that one fires it across into the fork's alcove while the barrier is up.
-/// A saw guards the floor under the shelf.
+/// Level 14: two cookers in a relay. From the floor under the fork's shelf the character hops over into the floor
+/// cooker, which throws it left into the low cooker; that one fires it back across into the fork's alcove while the
+/// barrier is up. A saw on the alcove's hood takes a shot that flies too high.
 /// </summary>
 public static class Level14
 {
