@@ -10,7 +10,7 @@ public static class Level07
     private const string Cooker = "Level7Objects/Toaster_Ts";
 
     public static LevelSketch Build() => new LevelSketch(7, "Into the cooker: its strong shot carries you up into the fork's loft")
-        .Room(10f, 13f)
+        .Room(10f, 16.5f)
         .Window(1.6f, 9.4f)
         .Clock(-3.2f, 7.4f)
         .Block(-3.2f, 0f, 3.6f, 4.35f)
@@ -20,13 +20,13 @@ public static class Level07
         .Block(4.45f, 0f, 1.1f, 1.3f)
         .Ramp(4.05f, 2.95f, 2.2f, 24f)
         .Utensils(3.4f, 6.8f)
-        .Block(-3.4f, 8.5f, 3.2f, 0.5f)
-        .Block(-2.0f, 9.0f, 0.4f, 0.45f)
-        .Block(-2.8f, 11.0f, 4.4f, 2.0f, "Hood")
-        .Machine(Cooker, 3f, 0f, 19f)
-        .MachineShot(Cooker, 32f)
+        .Block(-3.4f, 12.5f, 3.2f, 0.5f)
+        .Block(-2.0f, 13.0f, 0.4f, 0.45f)
+        .Block(-2.8f, 15.0f, 4.4f, 1.5f, "Hood")
+        .Machine(Cooker, 3f, 0f, 15f)
+        .MachineShot(Cooker, 45f)
         .Anchor("Player_Ts", -3.2f, 5.1f)
-        .Anchor("ForkBase_Ts", -3.7f, 9.0f)
+        .Anchor("ForkBase_Ts", -3.7f, 13.0f)
         .Spawner("BoomBirth_Ts", 4.4f)
         .Coin(1f, 3.6f).Coin(0.2f, 8.4f).Coin(1.4f, 6.6f);
 }
