@@ -21,6 +21,8 @@ public static class Level07
         .Block(4.45f, 0f, 1.1f, 1.3f)
         .Ramp(4.05f, 2.95f, 2.2f, 24f)
         .Utensils(3.4f, 8.8f)
+        .Ramp(-0.27f, 10.75f, 7.7f, -76f)
+        .Ramp(1.63f, 10.75f, 7.7f, -76f)
         .Block(-3.4f, 15.0f, 3.2f, 0.5f)
         .Block(-2.0f, 15.5f, 0.4f, 0.45f)
         .Block(-2.8f, 17.5f, 4.4f, 1.5f, "Hood")
