@@ -190,6 +190,13 @@ public sealed class LevelSketch
         return Anchor(path, x, surface + lift, tilt);
     }
 
+    /// <summary>Gives the machine on the anchor at <paramref name="path"/> a shot of <paramref name="speed"/> units/s instead of its template's.</summary>
+    public LevelSketch MachineShot(string path, float speed)
+    {
+        Root.At(path).Add(new Component(Types.MachineSetting).Set("FireSpeed", speed));
+        return this;
+    }
+
     /// <summary>Half the width of the machine the level object manager places on machine anchors.</summary>
     public const float MachineHalfWidth = 1.2f;
 

@@ -12,5 +12,6 @@ public static class Types
     public const string Border = "HotFix.Border";
     public const string Coin = "HotFix.Coin";
     public const string SwitchBtnSetting = "HotFix.SwitchBtnSetting";
+    public const string MachineSetting = "HotFix.MachineSetting";
     public const string LevelCamera = "HotFix.LevelCamera";
 }

@@ -65,7 +65,19 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         fork.Init();
     }
 
-    public void InitToaster(Transform birthts) => Place(ToasterPath, birthts, MToasterGo).Forget();
+    public void InitToaster(Transform birthts) => InitToasterAsync(birthts).Forget();
+
+    // An anchor with a setting gives its machine a shot of its own; without one the machine keeps its
+    // template's (a reused machine was put back to it when handed back).
+    private async Task InitToasterAsync(Transform birthts)
+    {
+        var go = await Place(ToasterPath, birthts, MToasterGo);
+        var setting = birthts.GetComponent<MachineSetting>();
+        if (setting == null) return;
+        var toilet = go.GetComponent<Toilet>();
+        if (toilet != null) toilet.AddForce = setting.FireSpeed;
+        else Log.Error($"{ToasterPath} has no Toilet", go);
+    }
 
     public void InitPuding(Transform birthts) => Place(PuddingPath, birthts, MPuddingGo).Forget();
 
@@ -98,11 +110,12 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         MSwitchBtn.Add(go);
     }
 
-    private static async Task Place(string path, Transform anchor, List<GameObject> into)
+    private static async Task<GameObject> Place(string path, Transform anchor, List<GameObject> into)
     {
         var go = await ObjectManager.InstantiateObject(path, null);
         go.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         into.Add(go);
+        return go;
     }
 
     /// <summary>

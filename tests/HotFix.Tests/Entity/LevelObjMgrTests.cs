@@ -151,6 +151,33 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.Equal(handedBack ? 0 : 1, _f.Count("sound:Machine"));
     }
 
+    // Levels in order: a strong anchor, a plain one (the reused machine must be back at its template's shot), a strong one again.
+    [Fact]
+    public void A_machine_fires_at_its_anchors_speed_and_a_reused_one_forgets_the_last_levels()
+    {
+        var template = Platform.Core.App.Current.Assets.Load<GameObject>("Prefabs/EntityPrefab/Toilet")!.GetComponent<Toilet>()!.AddForce;
+        Transform Strong(float speed)
+        {
+            var t = At(30, 0);
+            t.GameObject.AddComponent<MachineSetting>().FireSpeed = speed;
+            return t;
+        }
+        var levels = new[] { (Strong(29f), 29f), (At(30, 0), template), (Strong(21f), 21f), (At(30, 0), template) };
+        Toilet? first = null;
+        foreach (var (anchor, expected) in levels)
+        {
+            Mgr.InitToaster(anchor);
+            _f.Tick();
+            var toilet = Assert.Single(Mgr.MToasterGo).GetComponent<Toilet>()!;
+            first ??= toilet;
+            Assert.Same(first, toilet);
+            Assert.Equal(expected, toilet.AddForce);
+            Mgr.Release();
+            _f.Tick();
+        }
+        Assert.NotEqual(29f, template);
+    }
+
     [Fact]
     public void A_saw_placed_again_fails_the_attempt_as_a_new_one()
     {
