@@ -10,24 +10,15 @@ namespace Desktop.Tests;
 /// The app's start runs beside the window's opening: on another thread, finished before the first frame, its
 /// awaited work resumed in the frame loop; a start that fails or ends the run closes the window unseen.
 /// </summary>
-public sealed class SideStartTests : IDisposable
+public sealed class SideStartTests : TempFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("side-start-").FullName;
-
-    public void Dispose()
+    public SideStartTests() : base("side-start-")
     {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private App NewApp() => new(new AppOptions
     {
-        DataDirectory = Path.Combine(_dir, "data"),
+        DataDirectory = Path.Combine(Dir, "data"),
         AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
         Headless = false,
         LogToFile = false,

@@ -5,25 +5,16 @@ using Platform.Desktop;
 namespace Desktop.Tests;
 
 /// <summary>The assets a start's first frames ask for are loaded ahead by the next start; the list follows what is asked.</summary>
-public sealed class StartAssetsTests : IDisposable
+public sealed class StartAssetsTests : TempFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("start-assets-").FullName;
-
-    public void Dispose()
+    public StartAssetsTests() : base("start-assets-")
     {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private App NewApp() => new(new AppOptions
     {
-        DataDirectory = Path.Combine(_dir, "data"),
-        AssetRoot = Path.Combine(_dir, "assets"),
+        DataDirectory = Path.Combine(Dir, "data"),
+        AssetRoot = Path.Combine(Dir, "assets"),
         Headless = true,
         LogToFile = false,
         EchoLog = false,
@@ -35,10 +26,10 @@ public sealed class StartAssetsTests : IDisposable
     [Fact]
     public void What_the_first_frames_ask_for_is_loaded_ahead_next_time_and_the_list_follows_the_asks()
     {
-        var notes = Directory.CreateDirectory(Path.Combine(_dir, "assets", "Notes")).FullName;
+        var notes = Directory.CreateDirectory(Path.Combine(Dir, "assets", "Notes")).FullName;
         File.WriteAllText(Path.Combine(notes, "a.txt"), "A");
         File.WriteAllText(Path.Combine(notes, "b.txt"), "B");
-        var cache = Path.Combine(_dir, "cache");
+        var cache = Path.Combine(Dir, "cache");
         var list = Path.Combine(cache, StartAssets.FileName);
 
         using (var app = NewApp())

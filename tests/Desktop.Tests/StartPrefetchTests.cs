@@ -7,36 +7,27 @@ namespace Desktop.Tests;
 /// The files a start showed first are written down and read ahead by the next start; a listed file that has
 /// gone is read the usual way, and the list follows what the start really loads.
 /// </summary>
-public sealed class StartPrefetchTests : IDisposable
+public sealed class StartPrefetchTests : TempFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("start-prefetch-").FullName;
-
-    public void Dispose()
+    public StartPrefetchTests() : base("start-prefetch-")
     {
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private string Picture(string name, Color colour)
     {
-        var path = Path.Combine(_dir, name);
+        var path = Path.Combine(Dir, name);
         var img = Raylib.GenImageColor(6, 4, colour);
         Assert.True(Raylib.ExportImage(img, path));
         Raylib.UnloadImage(img);
         return path;
     }
 
-    private string ListFile => Path.Combine(_dir, "cache", StartPrefetch.FileName);
+    private string ListFile => Path.Combine(Dir, "cache", StartPrefetch.FileName);
 
     [Fact]
     public void What_a_start_loads_is_read_ahead_by_the_next_and_the_list_follows_the_loads()
     {
-        var cache = Path.Combine(_dir, "cache");
+        var cache = Path.Combine(Dir, "cache");
         string red = Picture("red.png", Color.Red), blue = Picture("blue.png", Color.Blue), green = Picture("green.png", Color.Green);
 
         // First start: nothing listed, so nothing comes read ahead; the loads are written down in their order.
@@ -69,7 +60,7 @@ public sealed class StartPrefetchTests : IDisposable
     [Fact]
     public void A_damaged_list_or_no_cache_folder_only_means_nothing_is_read_ahead()
     {
-        var cache = Path.Combine(_dir, "cache");
+        var cache = Path.Combine(Dir, "cache");
         Directory.CreateDirectory(cache);
         File.WriteAllText(ListFile, "not a line of the list\npicture \natlas /nowhere/x.atlas\n");
         string red = Picture("red.png", Color.Red);
