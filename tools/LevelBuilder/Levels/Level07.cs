@@ -31,5 +31,5 @@ public static class Level07
         .Anchor("Player_Ts", -3.2f, 5.1f)
         .Anchor("ForkBase_Ts", -3.7f, 15.5f)
         .Spawner("BoomBirth_Ts", 4.4f)
-        .Coin(1f, 3.6f).Coin(0.6f, 8.4f).Coin(-0.6f, 12.6f);
+        .Coin(1f, 3.6f).Coin(0.6f, 8.4f).Coin(0.2f, 12.6f);
 }
