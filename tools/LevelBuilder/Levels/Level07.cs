@@ -3,7 +3,7 @@ namespace LevelBuilder.Levels;
 /// <summary>
 /// Level 7: the first machine. The fork waits in a loft high on the left wall, under the room's roof; a hood over the
 /// starting shelf keeps the character low. Boards on both sides slide everything into the cooker, whose strong shot
-/// is the only thing that carries the character up into the loft.
+/// runs up a chimney of two boards and over the loft's tall sill; no swipe from down there climbs that high.
 /// </summary>
 public static class Level07
 {
