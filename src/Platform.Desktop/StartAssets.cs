@@ -19,6 +19,8 @@ internal sealed class StartAssets
     /// </summary>
     public const int RecordedFrames = 2;
 
+    private const string ListName = "start asset list";
+
     private readonly App _app;
     private readonly string _listFile;
     private readonly List<string> _listed = new();
@@ -35,14 +37,7 @@ internal sealed class StartAssets
     /// <summary>Loads the listed assets (only while nothing else uses the app), then starts writing down this start's loads.</summary>
     public void LoadAhead()
     {
-        try
-        {
-            if (File.Exists(_listFile)) _listed.AddRange(File.ReadAllLines(_listFile));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"start asset list {_listFile} cannot be read ({e.Message}); this start loads its assets as it needs them");
-        }
+        StartListFile.Read(_listFile, _listed, ListName, "loads its assets as it needs them");
         foreach (var line in _listed)
         {
             int tab = line.IndexOf('\t');
@@ -71,18 +66,6 @@ internal sealed class StartAssets
         if (!_recording) return;
         _recording = false;
         _app.Assets.Asked = null;
-        var lines = _asked;
-        if (lines.SequenceEqual(_listed)) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_listFile)!);
-            var temp = _listFile + ".tmp";
-            File.WriteAllLines(temp, lines);
-            File.Move(temp, _listFile, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"start asset list {_listFile} cannot be written ({e.Message}); the next start loads its assets as it needs them");
-        }
+        StartListFile.WriteIfChanged(_listFile, _asked, _listed, ListName, "loads its assets as it needs them");
     }
 }

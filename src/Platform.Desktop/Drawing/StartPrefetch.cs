@@ -27,6 +27,8 @@ internal sealed class StartPrefetch : IDisposable
         public readonly ManualResetEventSlim Done = new(false);
     }
 
+    private const string ListName = "start list";
+
     private readonly string? _listFile;
     private readonly Dictionary<string, Job> _jobs = new(StringComparer.Ordinal);
     private readonly List<string> _listed = new();
@@ -45,14 +47,7 @@ internal sealed class StartPrefetch : IDisposable
             return;
         }
         _listFile = Path.Combine(cacheFolder, FileName);
-        try
-        {
-            if (File.Exists(_listFile)) _listed.AddRange(File.ReadAllLines(_listFile));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"start list {_listFile} cannot be read ({e.Message}); this start reads its files as it needs them");
-        }
+        StartListFile.Read(_listFile, _listed, ListName, "reads its files as it needs them");
         foreach (var line in _listed)
         {
             if (!line.StartsWith(PicturePrefix, StringComparison.Ordinal) && !line.StartsWith(AtlasPrefix, StringComparison.Ordinal)) continue;
@@ -132,18 +127,7 @@ internal sealed class StartPrefetch : IDisposable
         _recording = false;
         _done = true;
         _jobs.Clear();
-        if (_listFile is null || _loaded.SequenceEqual(_listed)) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_listFile)!);
-            var temp = _listFile + ".tmp";
-            File.WriteAllLines(temp, _loaded);
-            File.Move(temp, _listFile, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"start list {_listFile} cannot be written ({e.Message}); the next start reads its files as it needs them");
-        }
+        if (_listFile != null) StartListFile.WriteIfChanged(_listFile, _loaded, _listed, ListName, "reads its files as it needs them");
     }
 
     public void Dispose()
