@@ -1,5 +1,4 @@
 using Platform.Core;
-using Platform.Diagnostics;
 
 namespace Platform.Desktop;
 

@@ -1,5 +1,4 @@
 using Platform.Desktop.Text;
-using Platform.Diagnostics;
 
 namespace Platform.Desktop.Drawing;
 
