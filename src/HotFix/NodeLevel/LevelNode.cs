@@ -29,6 +29,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        Platform.Diagnostics.AllocProbe.LevelChange();
         LevelClock.Restart();
         LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });

@@ -27,9 +27,12 @@ public static class HeadlessHost
             var p = queue.TakeFrame(app, options.Drivers);
 
             long t0 = Stopwatch.GetTimestamp();
+            AllocProbe.BeginFrame();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             app.Tick(dt, p);
-            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - a0;
+            AllocProbe.EndFrame(spent, frames >= (stats?.WarmupFrames ?? 0));
+            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, spent);
             frames++;
 
             bool done = app.QuitRequested;
@@ -46,6 +49,7 @@ public static class HeadlessHost
         }
         app.Quit();
         if (stats != null) Console.Out.WriteLine(stats.Line());
+        if (stats != null && AllocProbe.On) Console.Out.Write(AllocProbe.Report());
         return exit;
     }
 }
