@@ -33,6 +33,7 @@ public abstract class LevelNode<TView> : FsmNodeBase, ILevelPlacer where TView :
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        Platform.Diagnostics.AllocProbe.LevelChange();
         LevelClock.Restart();
         LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });

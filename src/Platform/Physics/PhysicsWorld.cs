@@ -144,9 +144,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         Commit();
+        AllocProbe.Charge("physics.commit");
         SyncFromScene(step);
         PrepareStep(step);
+        AllocProbe.Charge("physics.sync");
         _world.Step(step, false);
+        AllocProbe.Charge("physics.solver");
         RecoverNonFinite();
         StepCount++;
         SyncToScene();
@@ -154,6 +157,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _contacts.Resolve(_shapeOwners);
         _triggers.Update(_world, _triggerColliders, _shapeOwners, _filter);
         Dispatch();
+        AllocProbe.Charge("physics.dispatch");
     }
 
     private void Dispatch()
