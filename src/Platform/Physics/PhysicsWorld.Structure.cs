@@ -430,15 +430,18 @@ public sealed partial class PhysicsWorld
         var shape = c._shape;
         if (shape != null && shape.RigidBody == null)
         {
-            // A kept shape goes back on only when it is exactly what a new one would be.
+            // A shape made ahead goes on as it is only when it is exactly what a new one would be, with a new one's id;
+            // otherwise it is a spare for the new one.
             if (c._shapeIsTrigger == c.IsTrigger && (shape == c._primitive) == raw && size == c._shapeSize
                 && (raw || local == c._shapeLocal && rotation == c._shapeRotation))
             {
+                ShapeRecycler.Renumber(shape, c._primitive);
                 b.Solid!.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[shape.ShapeId] = c;
                 if (c._shapeIsTrigger) _filter.AddTrigger(shape);
                 return;
             }
+            ShapeRecycler.Keep(c, shape, c._primitive);
             c._shape = null;
             c._primitive = null;
             shape = null;
