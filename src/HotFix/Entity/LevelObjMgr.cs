@@ -148,27 +148,8 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     private static void ReleaseList(List<GameObject> list, string? keptTemplate = null)
     {
         var template = keptTemplate == null ? null : App.Current.Assets.Load<GameObject>(keptTemplate);
-        foreach (var go in list) HandBack(go, template);
+        foreach (var go in list) KeptCopy.HandBack(go, template);
         list.Clear();
-    }
-
-    private static readonly List<IReusable> s_reusables = new();
-
-    // A level object of the kind that is kept goes under the recycle root and is put back as its template
-    // made it (its parts that keep run-time state forget it), so the next level places it as a new one.
-    private static void HandBack(GameObject go, GameObject? template)
-    {
-        if (go == null) return;
-        if (template == null || !ObjectManager.CanCache(go) || !TemplateCopy.SameShape(go, template))
-        {
-            ObjectManager.ReleasePrefab(go, false, null);
-            return;
-        }
-        ObjectManager.ReleasePrefab(go, true, null);
-        if (!TemplateCopy.Restore(go, template)) Log.Error($"{go.Name} could not be put back for reuse", go);
-        go.GetComponentsInChildren(s_reusables, includeInactive: true);
-        foreach (var r in s_reusables) r.ResetForReuse();
-        s_reusables.Clear();
     }
 
     /// <summary>Plays the next coin sound: Coin1 to Coin5, then Coin1 again.</summary>

@@ -1,4 +1,5 @@
 using KelvaneFrame;
+using Platform.Core;
 using Platform.Routines;
 using Platform.Scenes;
 
@@ -39,7 +40,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         }
         try
         {
-            Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+            Entered(LevelTreePool.Take(Level));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -51,7 +52,9 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     {
         try
         {
-            Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+            // The template is ready by now; the wait keeps these levels entering on the frame after, as they always have.
+            await App.Current.Assets.LoadAsync<GameObject>(TemplateWarmer.LevelStorePath(Level));
+            Entered(LevelTreePool.Take(Level));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -68,13 +71,14 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         AddListeners();
         GameProcedureFsmMgr.LevelLoaded();
         TemplateWarmer.AfterEntering(Level);
+        LevelTreePool.BuildAhead();
     }
 
     // Damaged content must not lock the game: undo what was built and let the procedure pass the level over.
     private void Failed(Exception e)
     {
         MyDebuger.LogError($"level {Level} ({TemplatePath}) cannot be played: {e.Message}");
-        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        LevelTreePool.Discard(Level, _levelGo);
         _levelGo = null!;
         LevelObjMgr.Instance.Release();
         GameProcedureFsmMgr.SkipBrokenLevel(Level);
@@ -91,7 +95,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     public override void OnExit()
     {
         RemoveAllListener();
-        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        LevelTreePool.HandBack(Level, _levelGo);
         LevelObjMgr.Instance.Release();
     }
 

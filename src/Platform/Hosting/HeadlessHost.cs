@@ -29,7 +29,13 @@ public static class HeadlessHost
             long t0 = Stopwatch.GetTimestamp();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             app.Tick(dt, p);
-            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
+            if (stats != null)
+            {
+                bool warming = false;
+                foreach (var d in options.Drivers) warming |= !d.Measuring;
+                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, allocated, warming);
+            }
             frames++;
 
             bool done = app.QuitRequested;
@@ -45,7 +51,7 @@ public static class HeadlessHost
             if (done) break;
         }
         app.Quit();
-        if (stats != null) Console.Out.WriteLine(stats.Line());
+        if (stats != null) Console.Out.WriteLine(stats.Line() + stats.WarmupSuffix());
         return exit;
     }
 }

@@ -133,6 +133,8 @@ public sealed partial class PhysicsWorld
             var b = _bodies[i];
             if (b.Owner is { } rb && !rb.IsActiveAndEnabled && Under(rb.Transform, root))
             {
+                // A speed given while it was away is not carried into its next placing, as a new copy has none.
+                rb._pendingVelocity = rb._pendingAngularVelocity = Vector3.Zero;
                 RemoveBody(b);
                 changed = true;
             }
