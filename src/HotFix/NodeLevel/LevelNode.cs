@@ -9,10 +9,13 @@ namespace HotFix;
 /// What every level node does: load the level's template, bind its view, place the level's objects
 /// on the view's anchors and register the node's listeners; on exit undo all of it.
 /// </summary>
-public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowElement, new()
+public abstract class LevelNode<TView> : FsmNodeBase, ILevelPlacer where TView : BaseWindowElement, new()
 {
     protected TView _view = null!;
     protected GameObject _levelGo = null!;
+
+    // The tree the view is bound to: a kept tree comes back with the same objects, so its view stays good.
+    private GameObject? _viewTree;
 
     /// <summary>The level's number (its template is "Prefabs/Level/Level{N}.prefab").</summary>
     protected abstract int Level { get; }
@@ -30,6 +33,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        Platform.Diagnostics.AllocProbe.LevelChange();
         LevelClock.Restart();
         LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
@@ -62,11 +66,37 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         }
     }
 
+    int ILevelPlacer.LevelNumber => Level;
+
+    GameObject? ILevelPlacer.Tree => _levelGo;
+
+    // Bound here, the view is ready for the entry that takes this tree.
+    void ILevelPlacer.CountPlacements(GameObject tree, LevelObjMgr mgr)
+    {
+        Bind(tree);
+        mgr.BeginCounting();
+        try
+        {
+            Place(mgr);
+        }
+        finally
+        {
+            mgr.EndCounting();
+        }
+    }
+
+    private void Bind(GameObject tree)
+    {
+        if (_viewTree == tree && _view != null) return;
+        _view = new TView();
+        _view.Init(tree);
+        _viewTree = tree;
+    }
+
     private void Entered(GameObject level)
     {
         _levelGo = level;
-        _view = new TView();
-        _view.Init(level);
+        Bind(level);
         Place(LevelObjMgr.Instance);
         AddListeners();
         GameProcedureFsmMgr.LevelLoaded();

@@ -5,10 +5,11 @@ using Platform.Scenes;
 namespace HotFix;
 
 /// <summary>
-/// Keeps one copy of every level's tree for the run. The copies are built ahead, one a frame, while the main
-/// screen shows (never in play, nor before the first frame is on screen); a level's node takes its copy on
-/// entry and hands it back on exit, put back as its template made it, so that entering a level, the first
-/// time or the hundredth, builds nothing and the level starts as a new copy would.
+/// Keeps one copy of every level's tree for the run, and as many of each placed object as the busiest level
+/// places. The copies are built ahead, one a frame, while the main screen shows (never in play, nor before the
+/// first frame is on screen); a level's node takes its copy on entry and hands it back on exit, put back as its
+/// template made it, so that entering a level, the first time or the hundredth, builds nothing and the level
+/// starts as a new copy would.
 /// </summary>
 public static class LevelTreePool
 {
@@ -18,17 +19,20 @@ public static class LevelTreePool
     public const int FirstFrame = 3;
 
     private static readonly string?[] s_names = new string?[DataGameLevel.LevelCount + 1];
+    private static readonly bool[] s_counted = new bool[DataGameLevel.LevelCount + 1];
+    // Placed objects per template (as the store names it): the most any one level places.
+    private static readonly Dictionary<string, int> s_need = new();
     private static int s_out;
     private static bool s_scheduled;
 
-    /// <summary>Every level has its copy waiting (or in play).</summary>
+    /// <summary>Every level has its copy waiting (or in play), and every placed object the busiest level needs.</summary>
     public static bool Ready
     {
         get
         {
             for (int level = 1; level <= DataGameLevel.LevelCount; level++)
-                if (!Has(level)) return false;
-            return true;
+                if (!Has(level) || !s_counted[level]) return false;
+            return MissingPlaced() == null;
         }
     }
 
@@ -68,6 +72,8 @@ public static class LevelTreePool
         s_out = 0;
         s_scheduled = false;
         Array.Clear(s_names);
+        Array.Clear(s_counted);
+        s_need.Clear();
     }
 
     private static void Step()
@@ -76,16 +82,71 @@ public static class LevelTreePool
         if (App.CurrentOrNull is not { } app || ObjectManager.Instance == null) return;
         if (Time.FrameCount >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
         {
-            for (int level = 1; level <= DataGameLevel.LevelCount; level++)
-            {
-                if (Has(level)) continue;
-                var template = Template(level);
-                if (template != null) ObjectManager.Prepare(template);
-                else s_names[level] = string.Empty; // no content: the level's node reports it on entry
-                break;
-            }
+            if (!BuildOneTree()) PrepareOnePlaced();
         }
         BuildAhead();
+    }
+
+    // The next missing level tree, built and its placements counted; false when every level has its tree.
+    private static bool BuildOneTree()
+    {
+        for (int level = 1; level <= DataGameLevel.LevelCount; level++)
+        {
+            if (Has(level))
+            {
+                // The tree in play (the first level's, made before the pool) is counted on the spot.
+                if (!s_counted[level] && level == s_out && Node(level) is { Tree: { } tree } node) Count(level, node, tree);
+                else if (!s_counted[level] && s_names[level] is { Length: 0 }) s_counted[level] = true;
+                if (s_counted[level]) continue;
+            }
+            var template = Template(level);
+            if (template == null)
+            {
+                // No content: the level's node reports it on entry.
+                s_names[level] = string.Empty;
+                s_counted[level] = true;
+                return true;
+            }
+            var copy = ObjectManager.Prepare(template);
+            if (Node(level) is { } placer) Count(level, placer, copy);
+            else s_counted[level] = true;
+            return true;
+        }
+        return false;
+    }
+
+    private static void Count(int level, ILevelPlacer node, GameObject tree)
+    {
+        s_counted[level] = true;
+        var mgr = LevelObjMgr.Instance;
+        node.CountPlacements(tree, mgr);
+        foreach (var (path, n) in mgr.Counted)
+            if (n > s_need.GetValueOrDefault(path)) s_need[path] = n;
+    }
+
+    private static void PrepareOnePlaced()
+    {
+        if (MissingPlaced() is { } template) ObjectManager.Prepare(template);
+    }
+
+    // A placed object's template of which fewer copies wait (or are in play) than the busiest level places.
+    private static GameObject? MissingPlaced()
+    {
+        var mgr = LevelObjMgr.Instance;
+        foreach (var (path, need) in s_need)
+        {
+            var template = App.Current.Assets.Load<GameObject>(path);
+            if (template == null) continue;
+            if (ObjectManager.WaitingCount(template.Name) + mgr.PlacedCount(path) < need) return template;
+        }
+        return null;
+    }
+
+    private static ILevelPlacer? Node(int level)
+    {
+        foreach (var node in GameProcedureFsmMgr.Fsm.GetAllNodes())
+            if (node is ILevelPlacer p && p.LevelNumber == level) return p;
+        return null;
     }
 
     private static bool Has(int level)

@@ -27,6 +27,7 @@ public static class HeadlessHost
             var p = queue.TakeFrame(app, options.Drivers);
 
             long t0 = Stopwatch.GetTimestamp();
+            if (stats != null) AllocProbe.BeginFrame();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             app.Tick(dt, p);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -34,7 +35,9 @@ public static class HeadlessHost
             {
                 bool warming = false;
                 foreach (var d in options.Drivers) warming |= !d.Measuring;
+                int measured = stats.Count;
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, allocated, warming);
+                AllocProbe.EndFrame(allocated, stats.Count > measured);
             }
             frames++;
 
@@ -52,6 +55,7 @@ public static class HeadlessHost
         }
         app.Quit();
         if (stats != null) Console.Out.WriteLine(stats.Line() + stats.WarmupSuffix());
+        if (stats != null && AllocProbe.On) Console.Out.Write(AllocProbe.Report());
         return exit;
     }
 }

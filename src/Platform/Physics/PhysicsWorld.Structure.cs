@@ -245,6 +245,7 @@ public sealed partial class PhysicsWorld
         _shapeOwners.Remove(shape.ShapeId);
         if (c._shapeIsTrigger) _filter.RemoveTrigger(shape);
         if (shape.RigidBody != null) shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        ShapeRecycler.Keep(c, shape, c._primitive);
         c._shape = null;
         c._primitive = null;
     }
@@ -360,8 +361,8 @@ public sealed partial class PhysicsWorld
         }
 
         RemoveShape(c);
-        var primitive = c.CreatePrimitive(size);
-        var made = raw ? primitive : new TransformedShape(primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
+        var primitive = ShapeRecycler.Primitive(c, size);
+        var made = raw ? primitive : ShapeRecycler.Transformed(c, primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
         b.Solid!.AddShape(made, MassInertiaUpdateMode.Preserve);
         c._primitive = primitive;
         c._shape = made;

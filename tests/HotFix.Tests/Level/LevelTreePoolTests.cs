@@ -52,7 +52,7 @@ public sealed class LevelTreePoolTests
         EventManager.SendMessage(new OnToughForkEvt());
         g.Seconds(0.8f);
         g.Tap<SuccessWindow>("NextLevel_Btn");
-        g.Frames(25);
+        for (int i = 0; i < 120 && !LevelTreePool.Ready; i++) g.Frames(1);
         Assert.True(LevelTreePool.Ready);
         Assert.All(Enumerable.Range(1, 21).Where(l => l != 2), l => Assert.Equal(1, ObjectManager.WaitingCount($"Level{l}")));
 
