@@ -1,27 +1,36 @@
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// Level 14: two cookers in a relay. From the floor under the fork's shelf the character hops over into the floor
-/// cooker, which throws it left into the low cooker; that one fires it back across into the fork's alcove while the
-/// barrier is up. A saw on the alcove's hood takes a shot that flies too high.
+/// Level 14: prototype.
 /// </summary>
 public static class Level14
 {
-    public static LevelSketch Build() => new LevelSketch(14, "Cooker relay: one cooker throws you to the other, which fires you past the barrier")
+    private const string Low = "LevelObjects/toster1_Ts";
+    private const string Tall = "LevelObjects/toster2_Ts";
+
+    public static LevelSketch Build() => new LevelSketch(14, "Cooker relay: prototype")
         .Look(RoomLook.Pantry)
-        .Room(11f, 14f)
-        .Window(-2.6f, 10.6f)
-        .Block(-4f, 0f, 3f, 0.8f)
-        .Shelf(4f, 3.3f, 3f)
-        .Block(4f, 6.3f, 3f, 0.6f, "Hood")
-        .Anchor("LevelObjects/AutoDoor_Ts", 2.5f, 6.3f, -90f)
-        .Anchor("LevelObjects/Door_Ts", 2.5f, 6.3f, -90f)
-        .Machine("LevelObjects/toster1_Ts", 1.2f, 0f, 50f)
-        .Machine("LevelObjects/toster2_Ts", -3.9f, 0.8f, -40f)
-        .Anchor("LevelObjects/Saw_Ts", 4.2f, 7.8f)
-        .Anchor("ForkBase_Ts", 4.4f, 3.3f)
-        .Anchor("Player_Ts", 4.6f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -1.4f)
-        .Spawner("BoomBirth2_Ts", 2.9f)
-        .Coin(-1.4f, 5.2f).Coin(-0.6f, 7.4f).Coin(1.2f, 7.8f);
+        .Room(11f, 24.6f)
+        .Window(1.6f, 12.6f)
+        // The crawlspace's roof is the attic's floor.
+        .Block(1.65f, 4.6f, 7.7f, 0.6f, "Hood")
+        .Block(-2.0f, 5.2f, 0.4f, 14.6f, "Hood")
+        .Ramp(0.7f, 6.7f, 5.7f, -27.5f)
+        // Beside the tall cooker a wedge slides everything in.
+        .Block(-2.65f, 0f, 0.9f, 1.3f)
+        .Ramp(-2.65f, 1.75f, 1.2f, 30f)
+        // The chimney's slanted cap turns the shot into the attic; the chutes drop into the bin above it.
+        .Ramp(-3.0f, 21.65f, 6.0f, 35f)
+        .Block(-0.8f, 23.2f, 0.4f, 1.4f, "Hood")
+        .Anchor("LevelObjects/AutoDoor_Ts", -2.4f, 11.6f, 180f)
+        .Anchor("LevelObjects/Door_Ts", -2.4f, 11.6f, 180f)
+        .Machine(Low, 4.3f, 0f, 38f)
+        .Machine(Tall, -4.3f, 0f, 0f)
+        .MachineShot(Tall, 40f)
+        .Anchor("LevelObjects/Saw_Ts", -1.3f, 1.1f)
+        .Anchor("ForkBase_Ts", 4.5f, 5.2f)
+        .Anchor("Player_Ts", 1.3f, 0.3f)
+        .Spawner("BoomBirth1_Ts", -4.6f)
+        .Spawner("BoomBirth2_Ts", -2.8f)
+        .Coin(-4.3f, 9.6f).Coin(-4.3f, 15.6f).Coin(1.5f, 18.6f);
 }
