@@ -11,6 +11,7 @@ public static class Level14
     public static LevelSketch Build() => new LevelSketch(14, "Cooker relay: prototype")
         .Look(RoomLook.Pantry)
         .Room(11f, 24.6f)
+        .Camera(0f, 12.9f, 12.7f, 28.8f)
         .Window(1.6f, 12.6f)
         // The crawlspace's roof is the attic's floor.
         .Block(1.65f, 4.6f, 7.7f, 0.6f, "Hood")
@@ -19,9 +20,11 @@ public static class Level14
         // Beside the tall cooker a wedge slides everything in.
         .Block(-2.65f, 0f, 0.9f, 1.3f)
         .Ramp(-2.65f, 1.75f, 1.2f, 30f)
-        // The chimney's slanted cap turns the shot into the attic; the chutes drop into the bin above it.
+        // The chimney's slanted cap turns the shot into the attic.
         .Ramp(-3.0f, 21.65f, 6.0f, 35f)
-        .Block(-0.8f, 23.2f, 0.4f, 1.4f, "Hood")
+        // The chutes drop into a closed bin in the attic's top corner, its floor thick enough that no blast gets through.
+        .Block(3.6f, 21.0f, 3.8f, 0.8f, "Hood")
+        .Block(1.9f, 21.8f, 0.4f, 2.8f, "Hood")
         .Anchor("LevelObjects/AutoDoor_Ts", -2.4f, 11.6f, 180f)
         .Anchor("LevelObjects/Door_Ts", -2.4f, 11.6f, 180f)
         .Machine(Low, 4.3f, 0f, 38f)
@@ -30,7 +33,7 @@ public static class Level14
         .Anchor("LevelObjects/Saw_Ts", -1.3f, 1.1f)
         .Anchor("ForkBase_Ts", 4.5f, 5.2f)
         .Anchor("Player_Ts", 1.3f, 0.3f)
-        .Spawner("BoomBirth1_Ts", -4.6f)
-        .Spawner("BoomBirth2_Ts", -2.8f)
+        .Spawner("BoomBirth1_Ts", 3.0f)
+        .Spawner("BoomBirth2_Ts", 4.6f)
         .Coin(-4.3f, 9.6f).Coin(-4.3f, 15.6f).Coin(1.5f, 18.6f);
 }
