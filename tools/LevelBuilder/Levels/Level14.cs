@@ -1,19 +1,24 @@
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// Level 14: prototype.
+/// Level 14: two cookers in a relay. The character starts in a low crawlspace under the attic that holds the fork.
+/// Hopping into the low cooker at its right end gets it thrown left over the saw into the tall cooker at the foot
+/// of the chimney (a hop straight over the saw does too); that one fires hard enough to climb the chimney, past the
+/// barrier while it is up, and the chimney's slanted cap turns the shot into the attic, whose floor slides everything
+/// down to the fork. No swipe from down there climbs the chimney, and the crawlspace's roof keeps swipes low.
 /// </summary>
 public static class Level14
 {
     private const string Low = "LevelObjects/toster1_Ts";
     private const string Tall = "LevelObjects/toster2_Ts";
 
-    public static LevelSketch Build() => new LevelSketch(14, "Cooker relay: prototype")
+    public static LevelSketch Build() => new LevelSketch(14, "Cooker relay: the low cooker throws you to the tall one, whose strong shot climbs the chimney while the barrier is up")
         .Look(RoomLook.Pantry)
         .Room(11f, 24.6f)
-        .Camera(0f, 12.9f, 12.7f, 28.8f)
+        .Camera(0f, 13.2f, 12.7f, 29.4f)
         .Window(1.6f, 12.6f)
-        // The crawlspace's roof is the attic's floor.
+        // The crawlspace's roof is the attic's floor; the chimney's wall rises from its end, and a board slopes the
+        // attic down to the fork.
         .Block(1.65f, 4.6f, 7.7f, 0.6f, "Hood")
         .Block(-2.0f, 5.2f, 0.4f, 14.6f, "Hood")
         .Ramp(0.7f, 6.7f, 5.7f, -27.5f)
@@ -25,6 +30,7 @@ public static class Level14
         // The chutes drop into a closed bin in the attic's top corner, its floor thick enough that no blast gets through.
         .Block(3.6f, 21.0f, 3.8f, 0.8f, "Hood")
         .Block(1.9f, 21.8f, 0.4f, 2.8f, "Hood")
+        // The barrier swings up along the chimney's wall and back across it: the tall cooker's shot passes while it is up.
         .Anchor("LevelObjects/AutoDoor_Ts", -2.4f, 11.6f, 180f)
         .Anchor("LevelObjects/Door_Ts", -2.4f, 11.6f, 180f)
         .Machine(Low, 4.3f, 0f, 38f)
