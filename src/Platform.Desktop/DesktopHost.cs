@@ -336,7 +336,7 @@ internal sealed class DesktopSession : IDisposable
         // The counts are those of the last frame shown, so a bare loop can draw the same.
         if (stats != null)
         {
-            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa) + stats.WarmupSuffix());
             StartupTimeline.Mark("rest");
             Console.Out.WriteLine(StartupTimeline.Line());
         }

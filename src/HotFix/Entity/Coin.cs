@@ -13,7 +13,8 @@ public sealed class Coin : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!BodyParts.Is(other)) return;
-        // Hidden at once: other parts reported in the same step must not collect it again before it is removed.
+        // Hidden, not destroyed: other parts reported in the same step must not collect it again, and the level's
+        // tree is kept for its next entry, which shows the coin again.
         GameObject.SetActive(false);
         var game = DataManager.GetDataByDataType<DataGame>();
         if (game != null)
@@ -24,6 +25,5 @@ public sealed class Coin : Behaviour
         LevelObjMgr.Instance.GetCoin();
         var effect = ObjectManager.InstantiateObjectSync(PickUpPath);
         effect.Transform.Position = Transform.Position;
-        Destroy(GameObject);
     }
 }

@@ -36,7 +36,8 @@ public static class TemplateWarmer
 
     private static string MakeLevelPath(int level) => FloderConfig.LevelPrefabFloder + "Level" + level + ".prefab";
 
-    private static string LevelStorePath(int level) => s_levelStorePaths[level] ??= StorePath(LevelPath(level));
+    /// <summary>The template of a level as the asset store names it (no extension).</summary>
+    internal static string LevelStorePath(int level) => s_levelStorePaths[level] ??= StorePath(LevelPath(level));
 
     private static string StorePath(string path) => path.EndsWith(".prefab", StringComparison.Ordinal) ? path[..^".prefab".Length] : path;
 

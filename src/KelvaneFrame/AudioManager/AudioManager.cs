@@ -224,7 +224,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
             case PlayType.BackMusic:
             {
                 var back = BackAudioSource;
-                if (GetMusicSettingData().BackMusicIsMute) back.Mute(true);
+                if (CurrentSetting().BackMusicIsMute) back.Mute(true);
                 return back;
             }
             case PlayType.NormalMusic:
@@ -245,7 +245,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     /// <summary>A player from the pool, placed under "AudioRoot"; none while pooled sounds are muted.</summary>
     public AudioItem? GetAuidoItem()
     {
-        if (GetMusicSettingData().AudioMuscIsMute) return null;
+        if (CurrentSetting().AudioMuscIsMute) return null;
         var item = m_mutipleAudioSourcePool.Allocate();
         if (m_audioParent != null) item.Transform.SetParent(m_audioParent.Transform, false);
         return item;
@@ -345,6 +345,19 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     }
 
     /// <summary>The stored mute settings; both off when none are stored (nothing is written then).</summary>
+    // Every play asks: the stored text is read again only when it is another text than last time.
+    private static string? s_settingText;
+    private static AudioSettingInfo s_setting = new();
+
+    private static AudioSettingInfo CurrentSetting()
+    {
+        var text = Platform.Storage.Prefs.HasKey(SettingKey) ? Platform.Storage.Prefs.GetString(SettingKey) : null;
+        if (ReferenceEquals(text, s_settingText)) return s_setting;
+        s_setting = GetMusicSettingData();
+        s_settingText = text;
+        return s_setting;
+    }
+
     public static AudioSettingInfo GetMusicSettingData()
     {
         if (!PlayerPrefsTool.ExistData(SettingKey)) return new AudioSettingInfo();

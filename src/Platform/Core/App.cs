@@ -146,7 +146,12 @@ public sealed class App : IDisposable
         Time.BeginFrame(realFrameSeconds);
         Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
         Input.Apply(pointerFrame, touches, scroll, text);
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+        AllocProbe.Charge("input");
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeginFrame();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         int steps = FixedStepPlanner.Plan(ref Time.FixedAccumulator, Time.FrameDeltaTime, Time.FixedDeltaTime);
         for (int s = 0; s < steps; s++)
@@ -154,30 +159,55 @@ public sealed class App : IDisposable
             Time.InFixedStep = true;
             Time.FixedTime += Time.FixedDeltaTime;
             Behaviours.Run(BehaviourCallback.FixedUpdate);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                _systems[i].FixedStep(Time.FixedDeltaTime);
+                AllocProbe.Charge(_systems[i].GetType(), "system");
+            }
             Time.InFixedStep = false;
         }
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].DispatchUiEvents();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         Behaviours.RunStarts();
+        AllocProbe.Charge("starts");
         Behaviours.Run(BehaviourCallback.Update);
 
         Scheduler.RunDue();
+        AllocProbe.Charge("routines");
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         Behaviours.Run(BehaviourCallback.LateUpdate);
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeforeDraw();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
         draw?.Invoke();
+        AllocProbe.Charge("draw");
 
         if (GuiHost != null) GuiHost.RunPass(_runGuiBehaviours);
         else _runGuiBehaviours();
+        AllocProbe.Charge("gui");
 
         Scenes.FlushDestroyed();
         Behaviours.Compact();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+        AllocProbe.Charge("destroy");
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].EndFrame();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         if (Time.RealtimeSinceStartup - _lastPrefsFlush >= Options.PrefsFlushInterval)
         {

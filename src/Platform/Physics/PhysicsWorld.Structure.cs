@@ -133,6 +133,8 @@ public sealed partial class PhysicsWorld
             var b = _bodies[i];
             if (b.Owner is { } rb && !rb.IsActiveAndEnabled && Under(rb.Transform, root))
             {
+                // A speed given while it was away is not carried into its next placing, as a new copy has none.
+                rb._pendingVelocity = rb._pendingAngularVelocity = Vector3.Zero;
                 RemoveBody(b);
                 changed = true;
             }
@@ -243,6 +245,7 @@ public sealed partial class PhysicsWorld
         _shapeOwners.Remove(shape.ShapeId);
         if (c._shapeIsTrigger) _filter.RemoveTrigger(shape);
         if (shape.RigidBody != null) shape.RigidBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        ShapeRecycler.Keep(c, shape, c._primitive);
         c._shape = null;
         c._primitive = null;
     }
@@ -358,8 +361,8 @@ public sealed partial class PhysicsWorld
         }
 
         RemoveShape(c);
-        var primitive = c.CreatePrimitive(size);
-        var made = raw ? primitive : new TransformedShape(primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
+        var primitive = ShapeRecycler.Primitive(c, size);
+        var made = raw ? primitive : ShapeRecycler.Transformed(c, primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
         b.Solid!.AddShape(made, MassInertiaUpdateMode.Preserve);
         c._primitive = primitive;
         c._shape = made;

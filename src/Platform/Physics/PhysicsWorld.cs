@@ -142,9 +142,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         Commit();
+        AllocProbe.Charge("physics.commit");
         SyncFromScene(step);
         PrepareStep(step);
+        AllocProbe.Charge("physics.sync");
         _world.Step(step, false);
+        AllocProbe.Charge("physics.solver");
         RecoverNonFinite();
         StepCount++;
         SyncToScene();
@@ -152,6 +155,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _contacts.Resolve(_shapeOwners);
         _triggers.Update(_world, _triggerColliders, _shapeOwners, _filter);
         Dispatch();
+        AllocProbe.Charge("physics.dispatch");
     }
 
     private void Dispatch()
