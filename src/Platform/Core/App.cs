@@ -93,6 +93,13 @@ public sealed class App : IDisposable
     /// <summary>Wraps the GUI pass when an immediate-mode GUI is present.</summary>
     public IGuiHost? GuiHost { get; set; }
 
+    /// <summary>
+    /// True while the scene is still being put together: a load the game awaits finishes at the next frame, or
+    /// objects made this frame have yet to start (a level's camera frames it at its start). A host holds back
+    /// the start's frames while this is true, so the first one it shows is the whole screen.
+    /// </summary>
+    public bool SceneSettling => Assets.LoadsInFlight > 0 || Behaviours.PendingStarts > 0;
+
     /// <summary>Set when the game asked to quit; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
