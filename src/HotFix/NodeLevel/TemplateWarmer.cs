@@ -1,3 +1,4 @@
+using KelvaneFrame;
 using Platform.Core;
 using Platform.Scenes;
 
@@ -6,7 +7,8 @@ namespace HotFix;
 /// <summary>
 /// Reads templates ahead of need, one per frame while a level is shown: every object a level may place,
 /// then the next level, then (once per run) every other level, so that entering any level or spawning a bomb
-/// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup.
+/// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup. Once the
+/// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -18,6 +20,9 @@ public static class TemplateWarmer
         LevelObjMgr.SawPath, LevelObjMgr.DoorPath, LevelObjMgr.SwitchPath, LevelObjMgr.SwitchDoorPath,
         LevelObjMgr.BasketBallPath, LevelObjMgr.BombSpawnerPath, BoomBirth.BombPath + ".prefab",
         FloderConfig.PrefabFloder + "Coins_PickUp.prefab",
+        // The screens of an attempt, first opened in the middle of play.
+        WindowManager.PanelFloder + nameof(LevelHudWindow) + ".prefab", WindowManager.PanelFloder + nameof(SuccessWindow) + ".prefab",
+        WindowManager.PanelFloder + nameof(FailWindow) + ".prefab", WindowManager.PanelFloder + nameof(CelebrateWindow) + ".prefab",
     };
 
     // Paths as the store knows them (no extension), cut once: the queue is refilled at every level entry.
@@ -28,6 +33,7 @@ public static class TemplateWarmer
     private static readonly Queue<string> s_queue = new();
     private static bool s_scheduled;
     private static bool s_allLevelsQueued;
+    private static bool s_soundsLoaded;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -61,11 +67,12 @@ public static class TemplateWarmer
         s_queue.Clear();
         s_scheduled = false;
         s_allLevelsQueued = false;
+        s_soundsLoaded = false;
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || s_queue.Count == 0 || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded) || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -73,15 +80,21 @@ public static class TemplateWarmer
     private static void Step()
     {
         s_scheduled = false;
-        // Already-read templates cost nothing, so skip through them to the next real read.
+        if (App.CurrentOrNull is not { } app) return;
+        if (!ReadNextTemplate(app)) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
+        Schedule();
+    }
+
+    // Already-read templates cost nothing, so skip through them to the next real read; false when none was left.
+    private static bool ReadNextTemplate(App app)
+    {
         while (s_queue.Count > 0)
         {
             var storePath = s_queue.Dequeue();
-            if (App.CurrentOrNull is not { } app) return;
             bool known = app.Assets.IsLoaded<GameObject>(storePath);
             app.Assets.Load<GameObject>(storePath);
-            if (!known) break;
+            if (!known) return true;
         }
-        Schedule();
+        return false;
     }
 }

@@ -36,6 +36,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     private readonly ConcurrentDictionary<int, List<AudioItem>> m_BelongToAudioDic = new();
     private readonly ConcurrentDictionary<string, AudioPlayerInfo> m_audioPlayeInfoDic = new(StringComparer.Ordinal);
     private MyStringBuilder? m_audioNameBuilder;
+    private int _clipsLoadedAhead;
 
     /// <summary>Ids of normal sounds that hold a player now.</summary>
     public IReadOnlyCollection<string> NormalAudios => m_normalAudios;
@@ -182,6 +183,27 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
             return null;
         }
         return clip;
+    }
+
+    /// <summary>
+    /// Starts loading the clip of the next sound id not loaded yet (music aside), so that its first play does not
+    /// load it in the middle of play; false once none is left. An id without its file is passed over here: its
+    /// play reports it.
+    /// </summary>
+    public bool LoadNextClip()
+    {
+        var configs = _audioConfigs?.MAudioConfigs;
+        if (configs == null) return false;
+        while (_clipsLoadedAhead < configs.Count)
+        {
+            var c = configs[_clipsLoadedAhead++];
+            if (c == null || c.mPlayType == PlayType.BackMusic) continue;
+            if (!m_audioPlayeInfoDic.TryGetValue(c.AudioName, out var info) || info.mClip != null) continue;
+            if (!App.Current.Assets.Exists(MAudioClipPath + c.AudioName)) continue;
+            Platform.Routines.Routine.Forget(HasAudoClip(c.AudioName));
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Makes sure the id's clip is cached; true when it is.</summary>
