@@ -411,7 +411,7 @@ internal sealed class DesktopSession : IDisposable
     private void DrawFrame()
     {
         // Decided at drawing time, after the frame's updates: a level made this frame and started next is not yet framed.
-        _held = _startHold.Holds(_app);
+        _held = _app.Screen.HoldingFrame = _startHold.Holds(_app);
         if (!_held) DrawAll();
     }
 

@@ -90,6 +90,8 @@ public sealed class StartHoldTests : TempFolderTest
 
         // Tick 1: the load is in flight; tick 2: the object made from it has yet to start; tick 3: all there.
         Assert.Equal(new[] { true, true, false, false, false }, seen);
+        // Without a window every frame ticked counts as shown.
+        Assert.Equal(5, app.Screen.FramesShown);
         Assert.Equal(2, hold.HeldFrames);
         Assert.Equal(Arrived, Camera.Main!.BackgroundColor);
     }
@@ -125,6 +127,7 @@ public sealed class StartHoldTests : TempFolderTest
         Assert.Equal(0, exit);
         // Two frames held, the third shown.
         Assert.Equal(3, ticks.Count);
+        Assert.Equal(1, app.Screen.FramesShown);
         var img = Raylib.LoadImage(shot);
         try
         {

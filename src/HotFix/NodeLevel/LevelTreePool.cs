@@ -80,7 +80,7 @@ public static class LevelTreePool
     {
         s_scheduled = false;
         if (App.CurrentOrNull is not { } app || ObjectManager.Instance == null) return;
-        if (Time.FrameCount >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
+        if (app.Screen.FramesShown >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
         {
             if (!BuildOneTree()) PrepareOnePlaced();
         }

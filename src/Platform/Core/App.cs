@@ -215,6 +215,7 @@ public sealed class App : IDisposable
             _systems[i].EndFrame();
             AllocProbe.Charge(_systems[i].GetType(), "system");
         }
+        Screen.EndFrame();
 
         if (Time.RealtimeSinceStartup - _lastPrefsFlush >= Options.PrefsFlushInterval)
         {
