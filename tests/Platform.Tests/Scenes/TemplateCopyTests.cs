@@ -9,7 +9,7 @@ public sealed class TemplateCopyTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     /// <summary>Saved lists and arrays of every kind the put-back fills in place or copies anew.</summary>
-    public sealed class Holder : Component
+    public sealed class SavedListsHolder : Component
     {
         public List<Transform> Parts = new();
         public List<string> Names = new();
@@ -27,7 +27,7 @@ public sealed class TemplateCopyTests : IDisposable
         a.Transform.SetParent(template.Transform, false);
         var b = new GameObject("B");
         b.Transform.SetParent(template.Transform, false);
-        var h = template.AddComponent<Holder>();
+        var h = template.AddComponent<SavedListsHolder>();
         h.Parts.AddRange(new[] { a.Transform, b.Transform });
         h.Names.AddRange(new[] { "x", "y" });
         h.Weights = new[] { 1f, 2f };
@@ -35,7 +35,7 @@ public sealed class TemplateCopyTests : IDisposable
         h.Steps.AddRange(new[] { 0.5f, 0.25f });
 
         var copy = EngineObject.Instantiate(template);
-        var own = copy.GetComponent<Holder>()!;
+        var own = copy.GetComponent<SavedListsHolder>()!;
         var (parts, names, weights, ends) = (own.Parts, own.Names, own.Weights, own.Ends);
         // Played with: entries dropped, added and changed.
         own.Parts.RemoveAt(0);
