@@ -26,10 +26,10 @@ public static class Level10
         // climber slides down again.
         .Ramp(2.1f, 18.9f, 5.94f, -45f)
         .Ramp(-1.425f, 17.4f, 5.7f, -8f)
-        // Puddings in the tunnel: the one at its end throws a stray character back, the one on its roof slams a jump down.
-        .Anchor("LevelObjects/Pudding1_Ts", -3.05f, 1.8f)
-        .Anchor("LevelObjects/Pudding2_Ts", -0.6f, 4.3f, 180f)
-        .Anchor("Player_Ts", -0.9f, 2.1f)
+        // Puddings under the tunnel's roof slam a jump back down: slide along the floor into the cooker.
+        .Anchor("LevelObjects/Pudding1_Ts", -0.9f, 4.3f, 180f)
+        .Anchor("LevelObjects/Pudding2_Ts", 0.9f, 4.3f, 180f)
+        .Anchor("Player_Ts", -2.6f, 2.1f)
         .Anchor("ForkBase_Ts", -5.75f, 3f)
         .Spawner("BoomBirth1_Ts", 5.05f, 5.6f)
         .Spawner("BoomBirth2_Ts", 6.5f, 5.6f)
