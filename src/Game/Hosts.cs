@@ -35,6 +35,7 @@ internal static class Hosts
         FullScreen = width <= 0 && cmd.FullScreen,
         Msaa = cmd.Msaa,
         StateFile = app == null ? null : StateFile(cmd, app),
+        CacheFolder = DesktopOptions.CacheFolderOf(app?.Settings.PersistentDataPath ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(Program.GameName)),
     };
 
     // An asked size or full screen is for this run only; otherwise the window is as the player left it.

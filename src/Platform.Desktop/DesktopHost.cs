@@ -24,6 +24,9 @@ public static class DesktopHost
 {
     public const int NoDisplayExitCode = 2;
 
+    // Threads reading the first frames' pictures beside the window's opening and the app's start (two threads already).
+    private static readonly int ReadAheadThreads = Math.Clamp(Environment.ProcessorCount - 2, 1, 3);
+
     /// <summary>
     /// Runs the app in a window. <paramref name="start"/>, when given, is the app's own start (loading its first
     /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
@@ -54,31 +57,33 @@ public static class DesktopHost
             if (!made.App.Options.EchoLog) Console.Error.WriteLine(problem);
             return NoDisplayExitCode;
         }
+        // The first frames' files are read from the very start when the list's folder is known before the app is made.
+        StartPrefetch? early = null;
+        if (desktop.CacheFolder != null)
+        {
+            early = new StartPrefetch(desktop.CacheFolder);
+            early.StartReading(ReadAheadThreads);
+        }
         // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
         var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
         var side = new SideStart(start, prefetch =>
         {
-            try
+            // The device first: the first frame's music waits for it.
+            if (sound != null)
             {
-                prefetch.ReadAhead();
-            }
-            finally
-            {
-                if (sound != null)
+                bool open = false;
+                try
                 {
-                    bool open = false;
-                    try
-                    {
-                        open = RaylibAudioBackend.OpenDevice();
-                    }
-                    finally
-                    {
-                        // Whatever happened, the frames never wait for the device in vain.
-                        sound.TrySetResult(open);
-                    }
+                    open = RaylibAudioBackend.OpenDevice();
+                }
+                finally
+                {
+                    // Whatever happened, the frames never wait for the device in vain.
+                    sound.TrySetResult(open);
                 }
             }
-        });
+            prefetch.ReadAhead();
+        }, early);
         DesktopSession session;
         try
         {
@@ -137,7 +142,10 @@ internal sealed class DesktopSession : IDisposable
     private readonly bool _msaa;
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
-    private int _startFrame;
+    private int _shownFrames;
+    private readonly StartHold _startHold = new();
+    private bool _held;
+    private readonly bool _fullScreenAtStart;
     private readonly StartPrefetch _prefetch;
     private readonly StartAssets _startAssets;
 
@@ -186,7 +194,7 @@ internal sealed class DesktopSession : IDisposable
         var app = _app = started.App;
         _prefetch = side.Prefetch!;
         _startAssets = side.Assets!;
-        var cache = Path.Combine(app.Settings.PersistentDataPath, "cache");
+        var cache = DesktopOptions.CacheFolderOf(app.Settings.PersistentDataPath);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var saved = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
@@ -206,8 +214,13 @@ internal sealed class DesktopSession : IDisposable
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
         if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (desktop.FullScreen || saved?.FullScreen == true) Raylib.ToggleBorderlessWindowed();
+        _fullScreenAtStart = desktop.FullScreen || saved?.FullScreen == true;
+        if (_fullScreenAtStart)
+        {
+            // Full screen is switched to on a shown window; a windowed start is shown with its first whole frame.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Raylib.ToggleBorderlessWindowed();
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         app.Screen.SetSize(w, h);
@@ -239,7 +252,24 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = _graphics;
         device.HostRunsEffects = true;
         _draw = DrawFrame;
+        if (!_fullScreenAtStart) AwaitSize(w, h);
         StartupTimeline.Mark("session");
+    }
+
+    // The asked size lands when the window system answers; until then raylib draws at the opening size, in a
+    // corner. The drawing buffer takes the new size at a buffer swap, so the hidden window swaps once.
+    private static void AwaitSize(int w, int h)
+    {
+        int w0 = Raylib.GetRenderWidth(), h0 = Raylib.GetRenderHeight();
+        if (w0 == w && h0 == h) return;
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
+        while (true)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.GetRenderWidth() != w0 || Raylib.GetRenderHeight() != h0 || Stopwatch.GetTimestamp() > until) break;
+            Thread.Sleep(1);
+        }
+        Raylib.SwapScreenBuffer();
     }
 
     public ScreenCanvas Canvas => _canvas;
@@ -260,7 +290,8 @@ internal sealed class DesktopSession : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         double nextFrameAt = last;
-        int frames = 0, exit = 0;
+        // Frames counts the frames shown; the start's frames held back while the scene is put together are ticks only.
+        int frames = 0, ticks = 0, exit = 0;
         bool screenshotTaken = false;
         while (true)
         {
@@ -281,7 +312,7 @@ internal sealed class DesktopSession : IDisposable
             _app.Screen.Focused = Raylib.IsWindowFocused();
 
             double now = clock.Elapsed.TotalSeconds;
-            float dt = frames == 0 ? 1f / 60f : (float)(now - last);
+            float dt = ticks == 0 ? 1f / 60f : (float)(now - last);
             last = now;
             foreach (var d in _options.Drivers)
                 if (d.FrameSeconds(_app) is float s) dt = s;
@@ -289,24 +320,35 @@ internal sealed class DesktopSession : IDisposable
             Raylib.BeginDrawing();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
-            // The GUI pass ran after the scene was drawn; its draw data goes on top.
-            _gui.Render(_app);
-            bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
-            _grabber.CompletePending(_app.Service<ScreenCaptureQueue>());
-            if (lastFrame && _options.ScreenshotPath != null)
+            ticks++;
+            if (_held)
             {
-                _grabber.Save(_options.ScreenshotPath);
-                screenshotTaken = true;
+                // Nothing was drawn: the window stays hidden, its events are still read (a resize lands).
+                if (ticks <= 4) StartupTimeline.Mark("held" + ticks);
+                Raylib.PollInputEvents();
             }
-            Raylib.EndDrawing();
-            if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
-            _prefetch.FrameShown(frames + 1);
-            _startAssets.FrameShown(frames + 1);
-            if (_startFrame < 2) _startFrame++;
-            if (frames > 0) _fonts.SaveNew(1);
-            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
-            _counts.CopyTo(_lastCounts);
-            frames++;
+            else
+            {
+                // The GUI pass ran after the scene was drawn; its draw data goes on top.
+                _gui.Render(_app);
+                bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
+                _grabber.CompletePending(_app.Service<ScreenCaptureQueue>());
+                if (lastFrame && _options.ScreenshotPath != null)
+                {
+                    _grabber.Save(_options.ScreenshotPath);
+                    screenshotTaken = true;
+                }
+                // Shown once it has a whole frame to show.
+                if (frames == 0 && !_fullScreenAtStart) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                Raylib.EndDrawing();
+                if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
+                _prefetch.FrameShown(frames + 1);
+                _startAssets.FrameShown(frames + 1);
+                if (frames > 0) _fonts.SaveNew(1);
+                stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+                _counts.CopyTo(_lastCounts);
+                _shownFrames = ++frames;
+            }
 
             bool done = _app.QuitRequested;
             foreach (var d in _options.Drivers)
@@ -319,14 +361,15 @@ internal sealed class DesktopSession : IDisposable
                 }
             }
             if (done) break;
-            Pace(clock, ref nextFrameAt);
+            // A frame held back is not shown, so it does not wait for its turn on the screen.
+            if (!_held) Pace(clock, ref nextFrameAt);
         }
 
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
             Raylib.BeginDrawing();
-            DrawFrame();
+            DrawAll();
             _gui.Render(_app);
             _grabber.Save(_options.ScreenshotPath);
             Raylib.EndDrawing();
@@ -336,7 +379,7 @@ internal sealed class DesktopSession : IDisposable
         // The counts are those of the last frame shown, so a bare loop can draw the same.
         if (stats != null)
         {
-            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa));
+            Console.Out.WriteLine(stats.Line() + _lastCounts.Suffix(_msaa) + stats.WarmupSuffix());
             StartupTimeline.Mark("rest");
             Console.Out.WriteLine(StartupTimeline.Line());
         }
@@ -368,11 +411,18 @@ internal sealed class DesktopSession : IDisposable
 
     private void DrawFrame()
     {
-        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_update" : "frame2_update");
+        // Decided at drawing time, after the frame's updates: a level made this frame and started next is not yet framed.
+        _held = _app.Screen.HoldingFrame = _startHold.Holds(_app);
+        if (!_held) DrawAll();
+    }
+
+    private void DrawAll()
+    {
+        if (_shownFrames < 2) StartupTimeline.Mark(_shownFrames == 0 ? "frame1_update" : "frame2_update");
         _scene.Draw(_app);
-        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_scene" : "frame2_scene");
+        if (_shownFrames < 2) StartupTimeline.Mark(_shownFrames == 0 ? "frame1_scene" : "frame2_scene");
         _ui.Draw(_app);
-        if (_startFrame < 2) StartupTimeline.Mark(_startFrame == 0 ? "frame1_ui" : "frame2_ui");
+        if (_shownFrames < 2) StartupTimeline.Mark(_shownFrames == 0 ? "frame1_ui" : "frame2_ui");
         // Camera effects (a blurred background) work on the scene and the UI drawn so far.
         _effects.Apply(_app);
         var overlays = _desktop.Overlays;

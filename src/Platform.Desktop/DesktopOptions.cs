@@ -3,6 +3,9 @@ namespace Platform.Desktop;
 /// <summary>Window settings of the desktop host (the run itself is described by <see cref="Hosting.HostOptions"/>).</summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The folder, in an app's data folder, of what the window keeps between runs (font sizes, start lists).</summary>
+    public static string CacheFolderOf(string dataFolder) => Path.Combine(Path.GetFullPath(dataFolder), "cache");
+
     public string Title { get; set; } = "Game";
 
     /// <summary>Window size in pixels; 0 sizes a 9:16 portrait window to fit the screen.</summary>
@@ -12,6 +15,12 @@ public sealed class DesktopOptions
 
     /// <summary>Open full screen (borderless, at the monitor's size), as F11 does.</summary>
     public bool FullScreen { get; set; }
+
+    /// <summary>
+    /// The app's cache folder when it is known before the app is made, so the start's list of first files is read
+    /// ahead from the process's start; null: once the app is made.
+    /// </summary>
+    public string? CacheFolder { get; set; }
 
     /// <summary>Where the window's size, place and full-screen state are kept between runs; null: not kept (a size was asked).</summary>
     public string? StateFile { get; set; }

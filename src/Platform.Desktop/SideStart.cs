@@ -17,9 +17,10 @@ internal sealed class SideStart
 
     /// <summary>
     /// Runs <paramref name="start"/>; when it made an app and goes on, the list of the first frames' files is read
-    /// (<see cref="Prefetch"/>) and <paramref name="then"/> runs with it.
+    /// (<see cref="Prefetch"/>; <paramref name="early"/> when that was read before the app was made) and
+    /// <paramref name="then"/> runs with it.
     /// </summary>
-    public SideStart(Func<StartedApp> start, Action<StartPrefetch>? then)
+    public SideStart(Func<StartedApp> start, Action<StartPrefetch>? then, StartPrefetch? early = null)
     {
         // The first scene's templates can nest deeply: the thread gets a stack as large as the main thread's.
         var thread = new Thread(() =>
@@ -29,12 +30,12 @@ internal sealed class SideStart
                 _made = start();
                 if (_made is { App: not null, ExitCode: 0 })
                 {
-                    var cache = Path.Combine(_made.App.Settings.PersistentDataPath, "cache");
+                    var cache = DesktopOptions.CacheFolderOf(_made.App.Settings.PersistentDataPath);
                     // The assets the first frames will ask for, while the app is still this thread's alone.
                     Assets = new StartAssets(_made.App, cache);
                     Assets.LoadAhead();
                     Diagnostics.StartupTimeline.Mark("assets_ahead");
-                    Prefetch = new StartPrefetch(cache);
+                    Prefetch = early ?? new StartPrefetch(cache);
                 }
             }
             catch (Exception e)

@@ -73,4 +73,24 @@ public sealed class StartPrefetchTests : TempFolderTest
         Assert.Null(none.TakePicture(red));
         none.FrameShown(StartPrefetch.RecordedFrames);
     }
+
+    [Fact]
+    public void Files_read_on_several_threads_come_each_once_with_their_own_pixels()
+    {
+        var cache = Path.Combine(Dir, "cache");
+        var colours = new[] { Color.Red, Color.Blue, Color.Green, Color.Yellow, Color.Purple, Color.Orange };
+        var files = colours.Select((c, i) => Picture($"p{i}.png", c)).ToArray();
+        using (var first = new StartPrefetch(cache))
+            foreach (var f in files) first.TakePicture(f);
+
+        using var second = new StartPrefetch(cache);
+        second.StartReading(3);
+        for (int i = 0; i < files.Length; i++)
+        {
+            var ahead = second.TakePicture(files[i]);
+            Assert.NotNull(ahead);
+            Assert.Equal(new[] { colours[i].R, colours[i].G, colours[i].B }, ahead.Pixels[..3]);
+            Assert.Null(second.TakePicture(files[i]));
+        }
+    }
 }

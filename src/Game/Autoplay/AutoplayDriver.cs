@@ -67,6 +67,9 @@ public sealed class AutoplayDriver : IFrameDriver
 
     public bool Finished { get; private set; }
 
+    /// <summary>True from the first start press on.</summary>
+    public bool Measuring { get; private set; }
+
     public int ExitCode { get; private set; }
 
     /// <summary>The level being played (0 while waiting for the first one).</summary>
@@ -101,6 +104,9 @@ public sealed class AutoplayDriver : IFrameDriver
                 return;
             case Step.Settle:
                 if (now + 1e-9 < _until) return;
+                if (!Measuring && !_game.WarmedUp) return;
+                // The run's play begins with the first start press; the bench counts from here.
+                Measuring = true;
                 _since = now;
                 _step = Step.PressStart;
                 goto case Step.PressStart;

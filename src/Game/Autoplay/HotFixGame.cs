@@ -29,6 +29,8 @@ public sealed class HotFixGame : IAutoplayGame
     public bool LevelReady =>
         !Running && PlayerShown && FishBow.Instance is { } fork && !fork.IsDestroyed && !fork.HasTough;
 
+    public bool WarmedUp => LevelTreePool.Ready;
+
     public bool Running => DataManager.MGameFightState == GameFightState.GameRun;
 
     public AttemptState Attempt

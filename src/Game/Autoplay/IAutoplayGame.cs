@@ -9,6 +9,12 @@ public interface IAutoplayGame
     /// <summary>The current level is loaded and placed and waits for the start.</summary>
     bool LevelReady { get; }
 
+    /// <summary>
+    /// What the main screen makes ready ahead (the levels to come) is done; the first start waits for it, as a
+    /// player sits on the main screen for a moment.
+    /// </summary>
+    bool WarmedUp => true;
+
     /// <summary>A level runs (the fight state is GameRun).</summary>
     bool Running { get; }
 

@@ -28,6 +28,11 @@ public sealed class DataLevelBest : DataBase
         s_swipes = JsonEncodedText.Encode(nameof(LevelBest.MSwipes)), s_seconds = JsonEncodedText.Encode(nameof(LevelBest.MSeconds));
     private readonly ArrayBufferWriter<byte> _text = new(2048);
     private Utf8JsonWriter? _writer;
+
+    // What the last save stored, so a win that beats nothing stores nothing new.
+    private byte[] _savedBytes = Array.Empty<byte>();
+    private int _savedLength;
+    private string? _savedText;
     private readonly List<int> _sorted = new(DataGameLevel.LevelCount);
     private LevelPars? _pars;
 
@@ -105,7 +110,16 @@ public sealed class DataLevelBest : DataBase
         w.WriteEndArray();
         w.WriteEndObject();
         w.Flush();
-        Prefs.SetString(FloderConfig.LevelBestKey, Encoding.UTF8.GetString(_text.WrittenSpan));
+        var bytes = _text.WrittenSpan;
+        // The store may have been changed or replaced since; then the text is stored again.
+        if (_savedText != null && bytes.SequenceEqual(_savedBytes.AsSpan(0, _savedLength))
+            && ReferenceEquals(Prefs.GetString(FloderConfig.LevelBestKey), _savedText)) return;
+        var text = Encoding.UTF8.GetString(bytes);
+        Prefs.SetString(FloderConfig.LevelBestKey, text);
+        if (_savedBytes.Length < bytes.Length) _savedBytes = new byte[Math.Max(bytes.Length, _savedBytes.Length * 2)];
+        bytes.CopyTo(_savedBytes);
+        _savedLength = bytes.Length;
+        _savedText = text;
     }
 
     // A damaged value reads as no records; a damaged entry is dropped alone. Both are said in the log.

@@ -11,7 +11,7 @@ namespace HotFix;
 /// and rests <see cref="delay"/> seconds at each end. It starts closed and resting, and moves only while
 /// a level runs, so every attempt sees the same swing.
 /// </summary>
-public sealed class AutoDoor : Behaviour
+public sealed class AutoDoor : Behaviour, IReusable
 {
     /// <summary>The turning leaf.</summary>
     public Transform? MRotateTs;
@@ -39,6 +39,15 @@ public sealed class AutoDoor : Behaviour
 
     /// <summary>Seconds left of the current rest.</summary>
     public float RestLeft => _rest;
+
+    // Placed again, it starts closed and resting from its start, as a new one.
+    public void ResetForReuse()
+    {
+        _started = false;
+        _angle = 0f;
+        _rest = 0f;
+        StartAgainWhenEnabled();
+    }
 
     protected override void Start()
     {

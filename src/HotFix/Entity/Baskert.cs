@@ -7,7 +7,7 @@ using Platform.Scenes;
 namespace HotFix;
 
 /// <summary>A basketball hoop: the character that passes through it is slammed straight down.</summary>
-public sealed class Baskert : Behaviour
+public sealed class Baskert : Behaviour, IReusable
 {
     /// <summary>Shortest time between two pushes.</summary>
     public const float PushInterval = 0.7f;
@@ -20,6 +20,8 @@ public sealed class Baskert : Behaviour
 
     // Game time of the last push.
     private double _timer;
+
+    public void ResetForReuse() => _timer = 0;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -42,7 +42,11 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
     /// <summary>Index (1 to 5) of the last coin sound of this level, 0 before the first coin.</summary>
     public int CoinSoundIndex => _getCoin;
 
-    public void InitPlayer(Transform fishTs) => InitPlayerAsync(fishTs).Forget();
+    public void InitPlayer(Transform fishTs)
+    {
+        if (_counting) return;
+        InitPlayerAsync(fishTs).Forget();
+    }
 
     private static async Task InitPlayerAsync(Transform fishTs)
     {
@@ -54,7 +58,11 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         player.ResetRigibodyPos();
     }
 
-    public void InitFork(Transform bowlTs) => InitForkAsync(bowlTs).Forget();
+    public void InitFork(Transform bowlTs)
+    {
+        if (_counting) return;
+        InitForkAsync(bowlTs).Forget();
+    }
 
     private static async Task InitForkAsync(Transform bowlTs)
     {
@@ -65,110 +73,185 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         fork.Init();
     }
 
-    public void InitToaster(Transform birthts) => InitToasterAsync(birthts).Forget();
-
     // An anchor with a setting gives its machine a shot of its own; without one the machine keeps its
     // template's (a reused machine was put back to it when handed back).
-    private async Task InitToasterAsync(Transform birthts)
-    {
-        var go = await Place(ToasterPath, birthts, MToasterGo);
-        var setting = birthts.GetComponent<MachineSetting>();
-        if (setting == null) return;
-        var toilet = go.GetComponent<Toilet>();
-        if (toilet != null) toilet.AddForce = setting.FireSpeed;
-        else Log.Error($"{ToasterPath} has no Toilet", go);
-    }
+    public void InitToaster(Transform birthts) => Place(s_toasterStorePath, birthts, MToasterGo, PlacedKind.Toaster, 0);
 
-    public void InitPuding(Transform birthts) => Place(PuddingPath, birthts, MPuddingGo).Forget();
+    public void InitPuding(Transform birthts) => Place(s_puddingStorePath, birthts, MPuddingGo, PlacedKind.Plain, 0);
 
-    public void InitSaw(Transform birthts) => Place(SawPath, birthts, MSawGo).Forget();
+    public void InitSaw(Transform birthts) => Place(s_sawStorePath, birthts, MSawGo, PlacedKind.Plain, 0);
 
-    public void InitDoor(Transform birthts) => Place(DoorPath, birthts, MDoors).Forget();
+    public void InitDoor(Transform birthts) => Place(s_doorStorePath, birthts, MDoors, PlacedKind.Plain, 0);
 
-    public void InitLevel64Door(Transform birthts) => Place(SwitchDoorPath, birthts, Level64door).Forget();
+    public void InitLevel64Door(Transform birthts) => Place(s_switchDoorStorePath, birthts, Level64door, PlacedKind.Plain, 0);
 
-    public void InitBasketBall(Transform birthts) => Place(BasketBallPath, birthts, MBasketBall).Forget();
+    public void InitBasketBall(Transform birthts) => Place(s_basketBallStorePath, birthts, MBasketBall, PlacedKind.Plain, 0);
 
-    public void InitBoomBirth(Transform birthts) => Place(BombSpawnerPath, birthts, MBoomBirth).Forget();
+    public void InitBoomBirth(Transform birthts) => Place(s_bombSpawnerStorePath, birthts, MBoomBirth, PlacedKind.Plain, 0);
 
     /// <summary>Nets are part of the level templates; nothing is created for them.</summary>
     public void InitBasketBallNet(Transform birthts)
     {
     }
 
-    public void InitSwitchBtn(Transform birthts) => InitSwitchBtnAsync(birthts).Forget();
-
-    private async Task InitSwitchBtnAsync(Transform birthts)
+    public void InitSwitchBtn(Transform birthts)
     {
-        var setting = birthts.GetComponent<SwitchBtnSetting>()
-            ?? throw new InvalidOperationException($"switch anchor {birthts.Name} has no SwitchBtnSetting");
-        var go = await ObjectManager.InstantiateObject(SwitchPath, null);
-        var button = go.GetComponent<SwitchButton>();
-        if (button != null) button.SetSwitchId(setting.SwitchId);
-        else Log.Error($"{SwitchPath} has no SwitchButton", go);
-        go.Transform.SetPositionAndRotation(birthts.Position, birthts.Rotation);
-        MSwitchBtn.Add(go);
+        var setting = birthts.GetComponent<SwitchBtnSetting>();
+        if (setting == null)
+        {
+            Log.Exception(new InvalidOperationException($"switch anchor {birthts.Name} has no SwitchBtnSetting"));
+            return;
+        }
+        Place(s_switchStorePath, birthts, MSwitchBtn, PlacedKind.Switch, setting.SwitchId);
     }
 
-    private static async Task<GameObject> Place(string path, Transform anchor, List<GameObject> into)
+    private enum PlacedKind : byte
     {
-        var go = await ObjectManager.InstantiateObject(path, null);
+        Plain,
+        Toaster,
+        Switch,
+    }
+
+    // A level's objects appear on the frame after it, in the order they were asked for, as a template read in
+    // the background would give them. The pending placements are kept and reused, so placing makes nothing.
+    private sealed class Placing
+    {
+        public readonly Action Run;
+        public string Path = string.Empty;
+        public Transform Anchor = null!;
+        public List<GameObject> Into = null!;
+        public PlacedKind Kind;
+        public int SwitchId;
+        private readonly Stack<Placing> _free;
+
+        public Placing(Stack<Placing> free)
+        {
+            _free = free;
+            Run = Execute;
+        }
+
+        private void Execute()
+        {
+            var (path, anchor, into, kind, id) = (Path, Anchor, Into, Kind, SwitchId);
+            Anchor = null!;
+            Into = null!;
+            _free.Push(this);
+            try
+            {
+                Made(ObjectManager.InstantiateObject(App.Current.Assets.Load<GameObject>(path) ?? throw NoTemplate(path), null), anchor, into, kind, id);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private readonly Stack<Placing> _freePlacings = new();
+
+    // While counting, placements are only tallied per template (what the level-tree pool makes ahead).
+    private bool _counting;
+    private readonly Dictionary<string, int> _counted = new();
+
+    /// <summary>From now on the placements are counted per template instead of made.</summary>
+    public void BeginCounting()
+    {
+        _counting = true;
+        _counted.Clear();
+    }
+
+    public void EndCounting() => _counting = false;
+
+    /// <summary>What the last count found: template (as the store names it) and how many of it.</summary>
+    public IReadOnlyDictionary<string, int> Counted => _counted;
+
+    /// <summary>Objects of that template (as the store names it) placed in the current level.</summary>
+    public int PlacedCount(string storePath)
+    {
+        if (storePath == s_toasterStorePath) return MToasterGo.Count;
+        if (storePath == s_puddingStorePath) return MPuddingGo.Count;
+        if (storePath == s_sawStorePath) return MSawGo.Count;
+        if (storePath == s_doorStorePath) return MDoors.Count;
+        if (storePath == s_switchStorePath) return MSwitchBtn.Count;
+        if (storePath == s_switchDoorStorePath) return Level64door.Count;
+        if (storePath == s_basketBallStorePath) return MBasketBall.Count;
+        return storePath == s_bombSpawnerStorePath ? MBoomBirth.Count : 0;
+    }
+
+    private void Place(string storePath, Transform anchor, List<GameObject> into, PlacedKind kind, int switchId)
+    {
+        if (_counting)
+        {
+            _counted[storePath] = _counted.GetValueOrDefault(storePath) + 1;
+            return;
+        }
+        var p = _freePlacings.Count > 0 ? _freePlacings.Pop() : new Placing(_freePlacings);
+        p.Path = storePath;
+        p.Anchor = anchor;
+        p.Into = into;
+        p.Kind = kind;
+        p.SwitchId = switchId;
+        App.Current.Scheduler.AtNextFrame(p.Run);
+    }
+
+    private static void Made(GameObject go, Transform anchor, List<GameObject> into, PlacedKind kind, int switchId)
+    {
+        switch (kind)
+        {
+            case PlacedKind.Switch:
+                var button = go.GetComponent<SwitchButton>();
+                if (button != null) button.SetSwitchId(switchId);
+                else Log.Error($"{SwitchPath} has no SwitchButton", go);
+                break;
+        }
         go.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         into.Add(go);
-        return go;
+        if (kind != PlacedKind.Toaster) return;
+        var setting = anchor.GetComponent<MachineSetting>();
+        if (setting == null) return;
+        var toilet = go.GetComponent<Toilet>();
+        if (toilet != null) toilet.AddForce = setting.FireSpeed;
+        else Log.Error($"{ToasterPath} has no Toilet", go);
     }
 
+    private static InvalidOperationException NoTemplate(string path) => new($"ObjectManager: no object template at \"{path}\"");
+
     /// <summary>
-    /// Removes every object made for the level and starts the coin sounds over. Machines, puddings,
-    /// saws and bomb spawners are kept for the next levels, put back as their templates made them; the rest is destroyed.
+    /// Removes every object made for the level and starts the coin sounds over. The objects are kept for the
+    /// next levels, put back as their templates made them.
     /// </summary>
     public void Release()
     {
         ReleaseList(MPuddingGo, s_puddingStorePath);
         ReleaseList(MToasterGo, s_toasterStorePath);
         ReleaseList(MSawGo, s_sawStorePath);
-        ReleaseList(MDoors);
-        ReleaseList(MSwitchBtn);
-        ReleaseList(Level64door);
-        ReleaseList(MBasketBall);
+        ReleaseList(MDoors, s_doorStorePath);
+        ReleaseList(MSwitchBtn, s_switchStorePath);
+        ReleaseList(Level64door, s_switchDoorStorePath);
+        ReleaseList(MBasketBall, s_basketBallStorePath);
         ReleaseList(MBasketBallNet);
         ReleaseList(MBoomBirth, s_bombSpawnerStorePath);
         _getCoin = 0;
     }
 
-    /// <summary>Destroys the level's saws (a switch turns them off in play).</summary>
-    public void ReleaseSaw() => ReleaseList(MSawGo);
+    /// <summary>Takes the level's saws away at once, kept for later levels (a switch turns them off in play).</summary>
+    public void ReleaseSaw() => ReleaseList(MSawGo, s_sawStorePath);
 
     // The kept kinds' templates as the asset store names them (no extension).
     private static readonly string s_puddingStorePath = PuddingPath[..^".prefab".Length];
     private static readonly string s_sawStorePath = SawPath[..^".prefab".Length];
     private static readonly string s_toasterStorePath = ToasterPath[..^".prefab".Length];
     private static readonly string s_bombSpawnerStorePath = BombSpawnerPath[..^".prefab".Length];
+    private static readonly string s_doorStorePath = DoorPath[..^".prefab".Length];
+    private static readonly string s_switchStorePath = SwitchPath[..^".prefab".Length];
+    private static readonly string s_switchDoorStorePath = SwitchDoorPath[..^".prefab".Length];
+    private static readonly string s_basketBallStorePath = BasketBallPath[..^".prefab".Length];
 
     private static void ReleaseList(List<GameObject> list, string? keptTemplate = null)
     {
         var template = keptTemplate == null ? null : App.Current.Assets.Load<GameObject>(keptTemplate);
-        foreach (var go in list) HandBack(go, template);
+        foreach (var go in list) KeptCopy.HandBack(go, template);
         list.Clear();
-    }
-
-    private static readonly List<IReusable> s_reusables = new();
-
-    // A level object of the kind that is kept goes under the recycle root and is put back as its template
-    // made it (its parts that keep run-time state forget it), so the next level places it as a new one.
-    private static void HandBack(GameObject go, GameObject? template)
-    {
-        if (go == null) return;
-        if (template == null || !ObjectManager.CanCache(go) || !TemplateCopy.SameShape(go, template))
-        {
-            ObjectManager.ReleasePrefab(go, false, null);
-            return;
-        }
-        ObjectManager.ReleasePrefab(go, true, null);
-        if (!TemplateCopy.Restore(go, template)) Log.Error($"{go.Name} could not be put back for reuse", go);
-        go.GetComponentsInChildren(s_reusables, includeInactive: true);
-        foreach (var r in s_reusables) r.ResetForReuse();
-        s_reusables.Clear();
     }
 
     /// <summary>Plays the next coin sound: Coin1 to Coin5, then Coin1 again.</summary>

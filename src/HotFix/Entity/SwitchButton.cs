@@ -6,7 +6,7 @@ using Platform.Tweening;
 namespace HotFix;
 
 /// <summary>A floor button: the first body part that steps on it announces its switch id and the cap sinks.</summary>
-public sealed class SwitchButton : Behaviour
+public sealed class SwitchButton : Behaviour, IReusable
 {
     /// <summary>Local height of the cap once pressed.</summary>
     public const float PressedCapY = 0.14f;
@@ -33,6 +33,13 @@ public sealed class SwitchButton : Behaviour
     }
 
     public void SetSwitchId(int id) => _switchId = id;
+
+    // Placed again, it is unpressed and waits for its new id (its cap was put back with the template).
+    public void ResetForReuse()
+    {
+        _hasTrigger = false;
+        _switchId = 0;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

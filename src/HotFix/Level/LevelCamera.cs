@@ -11,7 +11,7 @@ namespace HotFix;
 /// z = 0 plane the level plays in) stays wholly in view, whatever the window's shape. It frames again when
 /// the window changes size.
 /// </summary>
-public sealed class LevelCamera : Behaviour
+public sealed class LevelCamera : Behaviour, IReusable
 {
     /// <summary>Centre of the framed area.</summary>
     public Vector2 MCenter;
@@ -24,6 +24,9 @@ public sealed class LevelCamera : Behaviour
     private Vector3 _shake;
 
     protected override void Start() => Frame();
+
+    // A kept level frames the camera again when it is entered, as a new one does in its start.
+    public void ResetForReuse() => StartAgainWhenEnabled();
 
     protected override void LateUpdate()
     {

@@ -1,4 +1,5 @@
 using KelvaneFrame;
+using Platform.Core;
 using Platform.Routines;
 using Platform.Scenes;
 
@@ -8,10 +9,13 @@ namespace HotFix;
 /// What every level node does: load the level's template, bind its view, place the level's objects
 /// on the view's anchors and register the node's listeners; on exit undo all of it.
 /// </summary>
-public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowElement, new()
+public abstract class LevelNode<TView> : FsmNodeBase, ILevelPlacer where TView : BaseWindowElement, new()
 {
     protected TView _view = null!;
     protected GameObject _levelGo = null!;
+
+    // The tree the view is bound to: a kept tree comes back with the same objects, so its view stays good.
+    private GameObject? _viewTree;
 
     /// <summary>The level's number (its template is "Prefabs/Level/Level{N}.prefab").</summary>
     protected abstract int Level { get; }
@@ -29,6 +33,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
 
     public override void OnEnter(IFsmNodeParam? nodeparam)
     {
+        Platform.Diagnostics.AllocProbe.LevelChange();
         LevelClock.Restart();
         LevelRandom.BeginLevel(Level, DataManager.GetDataByDataType<DataGameLevel>()?.MCurLevel ?? Level);
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
@@ -39,7 +44,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         }
         try
         {
-            Entered(ObjectManager.InstantiateObjectSync(TemplatePath, null));
+            Entered(LevelTreePool.Take(Level));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -51,7 +56,9 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     {
         try
         {
-            Entered(await ObjectManager.InstantiateObject(TemplatePath, null));
+            // The template is ready by now; the wait keeps these levels entering on the frame after, as they always have.
+            await App.Current.Assets.LoadAsync<GameObject>(TemplateWarmer.LevelStorePath(Level));
+            Entered(LevelTreePool.Take(Level));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -59,22 +66,49 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
         }
     }
 
+    int ILevelPlacer.LevelNumber => Level;
+
+    GameObject? ILevelPlacer.Tree => _levelGo;
+
+    // Bound here, the view is ready for the entry that takes this tree.
+    void ILevelPlacer.CountPlacements(GameObject tree, LevelObjMgr mgr)
+    {
+        Bind(tree);
+        mgr.BeginCounting();
+        try
+        {
+            Place(mgr);
+        }
+        finally
+        {
+            mgr.EndCounting();
+        }
+    }
+
+    private void Bind(GameObject tree)
+    {
+        if (_viewTree == tree && _view != null) return;
+        _view = new TView();
+        _view.Init(tree);
+        _viewTree = tree;
+    }
+
     private void Entered(GameObject level)
     {
         _levelGo = level;
-        _view = new TView();
-        _view.Init(level);
+        Bind(level);
         Place(LevelObjMgr.Instance);
         AddListeners();
         GameProcedureFsmMgr.LevelLoaded();
         TemplateWarmer.AfterEntering(Level);
+        LevelTreePool.BuildAhead();
     }
 
     // Damaged content must not lock the game: undo what was built and let the procedure pass the level over.
     private void Failed(Exception e)
     {
         MyDebuger.LogError($"level {Level} ({TemplatePath}) cannot be played: {e.Message}");
-        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        LevelTreePool.Discard(Level, _levelGo);
         _levelGo = null!;
         LevelObjMgr.Instance.Release();
         GameProcedureFsmMgr.SkipBrokenLevel(Level);
@@ -91,7 +125,7 @@ public abstract class LevelNode<TView> : FsmNodeBase where TView : BaseWindowEle
     public override void OnExit()
     {
         RemoveAllListener();
-        ObjectManager.ReleasePrefab(_levelGo, false, null);
+        LevelTreePool.HandBack(Level, _levelGo);
         LevelObjMgr.Instance.Release();
     }
 

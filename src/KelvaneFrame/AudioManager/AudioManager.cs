@@ -36,6 +36,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     private readonly ConcurrentDictionary<int, List<AudioItem>> m_BelongToAudioDic = new();
     private readonly ConcurrentDictionary<string, AudioPlayerInfo> m_audioPlayeInfoDic = new(StringComparer.Ordinal);
     private MyStringBuilder? m_audioNameBuilder;
+    private int _clipsLoadedAhead;
 
     /// <summary>Ids of normal sounds that hold a player now.</summary>
     public IReadOnlyCollection<string> NormalAudios => m_normalAudios;
@@ -184,6 +185,27 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
         return clip;
     }
 
+    /// <summary>
+    /// Starts loading the clip of the next sound id not loaded yet (music aside), so that its first play does not
+    /// load it in the middle of play; false once none is left. An id without its file is passed over here: its
+    /// play reports it.
+    /// </summary>
+    public bool LoadNextClip()
+    {
+        var configs = _audioConfigs?.MAudioConfigs;
+        if (configs == null) return false;
+        while (_clipsLoadedAhead < configs.Count)
+        {
+            var c = configs[_clipsLoadedAhead++];
+            if (c == null || c.mPlayType == PlayType.BackMusic) continue;
+            if (!m_audioPlayeInfoDic.TryGetValue(c.AudioName, out var info) || info.mClip != null) continue;
+            if (!App.Current.Assets.Exists(MAudioClipPath + c.AudioName)) continue;
+            Platform.Routines.Routine.Forget(HasAudoClip(c.AudioName));
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Makes sure the id's clip is cached; true when it is.</summary>
     public async Task<bool> HasAudoClip(string audio)
     {
@@ -224,7 +246,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
             case PlayType.BackMusic:
             {
                 var back = BackAudioSource;
-                if (GetMusicSettingData().BackMusicIsMute) back.Mute(true);
+                if (CurrentSetting().BackMusicIsMute) back.Mute(true);
                 return back;
             }
             case PlayType.NormalMusic:
@@ -245,7 +267,7 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     /// <summary>A player from the pool, placed under "AudioRoot"; none while pooled sounds are muted.</summary>
     public AudioItem? GetAuidoItem()
     {
-        if (GetMusicSettingData().AudioMuscIsMute) return null;
+        if (CurrentSetting().AudioMuscIsMute) return null;
         var item = m_mutipleAudioSourcePool.Allocate();
         if (m_audioParent != null) item.Transform.SetParent(m_audioParent.Transform, false);
         return item;
@@ -345,6 +367,19 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
     }
 
     /// <summary>The stored mute settings; both off when none are stored (nothing is written then).</summary>
+    // Every play asks: the stored text is read again only when it is another text than last time.
+    private static string? s_settingText;
+    private static AudioSettingInfo s_setting = new();
+
+    private static AudioSettingInfo CurrentSetting()
+    {
+        var text = Platform.Storage.Prefs.HasKey(SettingKey) ? Platform.Storage.Prefs.GetString(SettingKey) : null;
+        if (ReferenceEquals(text, s_settingText)) return s_setting;
+        s_setting = GetMusicSettingData();
+        s_settingText = text;
+        return s_setting;
+    }
+
     public static AudioSettingInfo GetMusicSettingData()
     {
         if (!PlayerPrefsTool.ExistData(SettingKey)) return new AudioSettingInfo();

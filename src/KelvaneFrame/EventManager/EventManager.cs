@@ -150,8 +150,10 @@ public sealed partial class EventManager : ModuleSingleton<EventManager>, IMange
         for (var node = list.First; node != null; node = node.Next)
         {
             if (node.Removed) continue;
+            Platform.Diagnostics.AllocProbe.Charge("event sender");
             if (node.Handler is Action<T> typed) typed(message);
             else MessageInvoker.Invoke(node.Handler, message);
+            Platform.Diagnostics.AllocProbe.Charge(node.Handler, "event");
         }
         if (!typeof(T).IsValueType && message is IReference pooled) ReferencePool.Release(pooled);
     }

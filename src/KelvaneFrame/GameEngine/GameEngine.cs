@@ -68,6 +68,7 @@ public static class GameEngine
             try
             {
                 _coms[i].Module.OnUpdate();
+                Platform.Diagnostics.AllocProbe.Charge(_coms[i].Module.GetType(), "module");
             }
             catch (Exception e)
             {

@@ -98,6 +98,27 @@ public sealed class ObjectManager : ModuleSingleton<ObjectManager>, IMangerModul
         return candidate;
     }
 
+    /// <summary>
+    /// Makes a copy of the template ahead of need and keeps it, inactive under the recycle root and not yet
+    /// awake, for the next instantiation of that template, which then only moves it (and wakes it as a new copy).
+    /// </summary>
+    public static GameObject Prepare(GameObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var mgr = Manager();
+        if (!mgr._instanceCache.TryGetValue(template.Name, out var stack))
+        {
+            stack = new Stack<GameObject>();
+            mgr._instanceCache.Add(template.Name, stack);
+        }
+        var copy = EngineObject.Instantiate(template, mgr._recycleTs);
+        stack.Push(copy);
+        return copy;
+    }
+
+    /// <summary>Copies of the template of that name waiting for reuse (0 when none or never instantiated here).</summary>
+    public static int WaitingCount(string templateName) => Instance == null ? 0 : Math.Max(0, CachedCount(templateName));
+
     /// <summary>Loads the template at the path now and instantiates it; a path without a template fails.</summary>
     public static GameObject InstantiateObjectSync(string path, Transform? parent = null)
     {

@@ -18,6 +18,11 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
     private IActivatorServices? _activatorServices;
     private UIRoot? _uiRoot;
 
+    // Every open hands it on: made once, not at each open.
+    private readonly Action<UIWindow> _onWindowPrepare;
+
+    public WindowManager() => _onWindowPrepare = OnWindowPrepare;
+
     /// <summary>The manager's UI root, or none.</summary>
     public static UIRoot? UIRoot => HasInstance ? Instance!._uiRoot : null;
 
@@ -72,12 +77,12 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
                 window.transform.SetParent(desktop, true);
             mgr.Pop(window);
             mgr.Push(window);
-            window.TryInvoke(mgr.OnWindowPrepare, userDatas);
+            window.TryInvoke(mgr._onWindowPrepare, userDatas);
             return window;
         }
         window = mgr.CreateInstance(type);
         mgr.Push(window);
-        window.InternalLoad(PanelFloder + type.Name, mgr.OnWindowPrepare, userDatas).Forget();
+        window.InternalLoad(PanelFloder + type.Name, mgr._onWindowPrepare, userDatas).Forget();
         return window;
     }
 

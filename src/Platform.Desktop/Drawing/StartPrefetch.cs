@@ -57,6 +57,17 @@ internal sealed class StartPrefetch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the listed files on <paramref name="threads"/> threads of their own, beside everything else the start
+    /// does; each file is still read once, by whichever thread (a frame's included) comes to it first.
+    /// </summary>
+    public void StartReading(int threads)
+    {
+        if (_order.Count == 0) return;
+        for (int i = 0; i < Math.Min(threads, _order.Count); i++)
+            new Thread(ReadAhead) { Name = "start read-ahead", IsBackground = true }.Start();
+    }
+
     /// <summary>Reads every listed file not yet taken, in the order the last start wanted them (on a thread other than the frames').</summary>
     public void ReadAhead()
     {

@@ -55,8 +55,15 @@ public class AssetRequest : INotifyCompletion
     internal void Complete()
     {
         if (IsDone) return;
-        _asset = _store.LoadUntyped(Path, Kind);
-        IsDone = true;
+        try
+        {
+            _asset = _store.LoadUntyped(Path, Kind);
+        }
+        finally
+        {
+            IsDone = true;
+            _store.RequestFinished();
+        }
         var list = _continuations;
         _continuations = null;
         if (list == null) return;

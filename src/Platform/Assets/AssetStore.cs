@@ -83,12 +83,18 @@ public sealed class AssetStore
         return request;
     }
 
-    private static void Schedule(AssetRequest request)
+    private void Schedule(AssetRequest request)
     {
+        LoadsInFlight++;
         var app = App.CurrentOrNull;
         if (app == null) request.Complete();
         else app.Scheduler.AtNextFrame(request.Complete);
     }
+
+    /// <summary>Asynchronous loads started and not yet finished (they finish at the next frame).</summary>
+    public int LoadsInFlight { get; private set; }
+
+    internal void RequestFinished() => LoadsInFlight--;
 
     /// <summary>True if some file in the store has this base path.</summary>
     public bool Exists(string path) => TryNormalize(path, out var p, log: false) && Index().ContainsKey(p);

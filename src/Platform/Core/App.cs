@@ -93,6 +93,13 @@ public sealed class App : IDisposable
     /// <summary>Wraps the GUI pass when an immediate-mode GUI is present.</summary>
     public IGuiHost? GuiHost { get; set; }
 
+    /// <summary>
+    /// True while the scene is still being put together: a load the game awaits finishes at the next frame, or
+    /// objects made this frame have yet to start (a level's camera frames it at its start). A host holds back
+    /// the start's frames while this is true, so the first one it shows is the whole screen.
+    /// </summary>
+    public bool SceneSettling => Assets.LoadsInFlight > 0 || Behaviours.PendingStarts > 0;
+
     /// <summary>Set when the game asked to quit; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -146,7 +153,12 @@ public sealed class App : IDisposable
         Time.BeginFrame(realFrameSeconds);
         Scheduler.BeginFrame(Time.FrameCount, Time.TimeSinceStart);
         Input.Apply(pointerFrame, touches, scroll, text);
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+        AllocProbe.Charge("input");
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeginFrame();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         int steps = FixedStepPlanner.Plan(ref Time.FixedAccumulator, Time.FrameDeltaTime, Time.FixedDeltaTime);
         for (int s = 0; s < steps; s++)
@@ -154,30 +166,56 @@ public sealed class App : IDisposable
             Time.InFixedStep = true;
             Time.FixedTime += Time.FixedDeltaTime;
             Behaviours.Run(BehaviourCallback.FixedUpdate);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Time.FixedDeltaTime);
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                _systems[i].FixedStep(Time.FixedDeltaTime);
+                AllocProbe.Charge(_systems[i].GetType(), "system");
+            }
             Time.InFixedStep = false;
         }
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].DispatchUiEvents();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].DispatchUiEvents();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         Behaviours.RunStarts();
+        AllocProbe.Charge("starts");
         Behaviours.Run(BehaviourCallback.Update);
 
         Scheduler.RunDue();
+        AllocProbe.Charge("routines");
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AfterRoutines(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
 
         Behaviours.Run(BehaviourCallback.LateUpdate);
 
-        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeDraw();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].BeforeDraw();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
         draw?.Invoke();
+        AllocProbe.Charge("draw");
 
         if (GuiHost != null) GuiHost.RunPass(_runGuiBehaviours);
         else _runGuiBehaviours();
+        AllocProbe.Charge("gui");
 
         Scenes.FlushDestroyed();
         Behaviours.Compact();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
+        AllocProbe.Charge("destroy");
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].EndFrame();
+            AllocProbe.Charge(_systems[i].GetType(), "system");
+        }
+        Screen.EndFrame();
 
         if (Time.RealtimeSinceStartup - _lastPrefsFlush >= Options.PrefsFlushInterval)
         {

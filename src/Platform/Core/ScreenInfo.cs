@@ -16,6 +16,22 @@ public sealed class ScreenInfo
     /// <summary>Whether the window has the keyboard focus (always, without a window); the host keeps it current.</summary>
     public bool Focused { get; set; } = true;
 
+    /// <summary>
+    /// Frames shown so far. A window holds back the start's first frames (ticked, not drawn) while its scene is
+    /// put together, so work that must wait until the first screen is up (building ahead) counts these, not the
+    /// frames ticked. Without a window every frame counts.
+    /// </summary>
+    public int FramesShown { get; private set; }
+
+    /// <summary>Set by the host during a frame it does not show; cleared as the frame ends.</summary>
+    public bool HoldingFrame { get; set; }
+
+    internal void EndFrame()
+    {
+        if (HoldingFrame) HoldingFrame = false;
+        else FramesShown++;
+    }
+
     private bool _fullScreenToggle;
 
     /// <summary>Asks the host to switch between full screen and a window, as F11 does, at its next frame.</summary>

@@ -27,9 +27,18 @@ public static class HeadlessHost
             var p = queue.TakeFrame(app, options.Drivers);
 
             long t0 = Stopwatch.GetTimestamp();
+            if (stats != null) AllocProbe.BeginFrame();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             app.Tick(dt, p);
-            stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
+            if (stats != null)
+            {
+                bool warming = false;
+                foreach (var d in options.Drivers) warming |= !d.Measuring;
+                int measured = stats.Count;
+                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, allocated, warming);
+                AllocProbe.EndFrame(allocated, stats.Count > measured);
+            }
             frames++;
 
             bool done = app.QuitRequested;
@@ -45,7 +54,8 @@ public static class HeadlessHost
             if (done) break;
         }
         app.Quit();
-        if (stats != null) Console.Out.WriteLine(stats.Line());
+        if (stats != null) Console.Out.WriteLine(stats.Line() + stats.WarmupSuffix());
+        if (stats != null && AllocProbe.On) Console.Out.Write(AllocProbe.Report());
         return exit;
     }
 }

@@ -22,6 +22,12 @@ public interface IFrameDriver
     {
     }
 
+    /// <summary>
+    /// False while what the driver plays has not begun (an autoplay before its first start press): the bench
+    /// counts those frames as warm-up. Once any frame has been measured, all later ones are.
+    /// </summary>
+    bool Measuring => true;
+
     /// <summary>True once the driver wants the run to end.</summary>
     bool Finished { get; }
 

@@ -31,6 +31,10 @@ public abstract class Collider : Component
     internal Quaternion _shapeRotation = Quaternion.Identity;
     internal Vector3 _shapeSize;
 
+    // The shapes last taken out of the solver, made ready again for the next ones (see ShapeRecycler).
+    internal RigidBodyShape? _spareShape;
+    internal RigidBodyShape? _sparePrimitive;
+
     // Placement within the body's frame (relative to the body object's origin), as last measured from the transforms.
     internal Vector3 _bodyOffset;
     internal Quaternion _bodyRotation = Quaternion.Identity;

@@ -47,6 +47,7 @@ internal sealed class ContactDispatcher
                     case ContactCallbacks.TriggerStay: b.OnTriggerStay(other); break;
                     default: b.OnTriggerExit(other); break;
                 }
+                AllocProbe.Charge(b.GetType(), kind == ContactCallbacks.TriggerEnter ? "TriggerEnter" : kind == ContactCallbacks.TriggerStay ? "TriggerStay" : "TriggerExit");
             }
             catch (Exception ex)
             {
@@ -78,6 +79,7 @@ internal sealed class ContactDispatcher
             try
             {
                 b.OnCollisionEnter(_collision);
+                AllocProbe.Charge(b.GetType(), "CollisionEnter");
             }
             catch (Exception ex)
             {

@@ -79,6 +79,7 @@ public sealed class FrameScheduler
             try
             {
                 e.Continuation();
+                AllocProbe.Charge(e.Continuation.Target?.GetType() ?? typeof(FrameScheduler), "routine");
             }
             catch (Exception ex)
             {

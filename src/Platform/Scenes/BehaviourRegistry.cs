@@ -80,6 +80,7 @@ internal sealed class BehaviourRegistry
                 if (c._started || !c._enabledState) continue;
                 c._started = true;
                 Lifecycle.Invoke(c, static x => x.Start());
+                AllocProbe.Charge(c.GetType(), "Start");
             }
             _startBatch.Clear();
         }
@@ -103,6 +104,7 @@ internal sealed class BehaviourRegistry
                     case BehaviourCallback.OnGUI: b.OnGUI(); break;
                     default: b.OnApplicationQuit(); break;
                 }
+                AllocProbe.Charge(b.GetType(), kind == BehaviourCallback.Update ? "Update" : kind == BehaviourCallback.FixedUpdate ? "FixedUpdate" : kind == BehaviourCallback.LateUpdate ? "LateUpdate" : "OnGUI");
             }
             catch (Exception e)
             {

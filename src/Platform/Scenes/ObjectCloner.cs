@@ -125,9 +125,16 @@ internal static class ObjectCloner
 
     /// <summary>
     /// Makes the copy method of a component class ahead of its first copy (templates call this as they are
-    /// read), so that the first copy of a level costs no more than the next.
+    /// read), so that the first copy of a level costs no more than the next. The method is run once on two blank
+    /// objects, so it is compiled here too: at start the templates are read off the frames' thread.
     /// </summary>
-    internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
+    internal static void Prepare(Type componentType)
+    {
+        if (s_plans.ContainsKey(componentType)) return;
+        var plan = s_plans.GetOrAdd(componentType, MakePlan);
+        if (plan.Plain is null || componentType.IsAbstract) return;
+        plan.Plain(RuntimeHelpers.GetUninitializedObject(componentType), RuntimeHelpers.GetUninitializedObject(componentType));
+    }
 
     /// <summary>A component's saved fields (a transform's placement too) from another of its class, references mapped.</summary>
     internal static void CopySavedFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map) => CopyFields(src, dst, map);

@@ -43,6 +43,7 @@ public sealed class UiEvent
             try
             {
                 list[i]();
+                AllocProbe.Charge(list[i], "click");
             }
             catch (Exception e)
             {

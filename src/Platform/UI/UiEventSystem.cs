@@ -214,6 +214,7 @@ public sealed class UiEventSystem
             try
             {
                 call(handler, _data);
+                AllocProbe.Charge(handler.GetType(), "ui");
             }
             catch (Exception e)
             {

@@ -23,6 +23,7 @@ public sealed class AutoplayDriverTests : IDisposable
         public List<string> Calls { get; } = new();
         public int CurrentLevel { get; set; } = 1;
         public bool LevelReady { get; set; } = true;
+        public bool WarmedUp { get; set; } = true;
         public bool Running { get; set; }
         public AttemptState Attempt { get; set; }
         public int SavedLevel { get; set; } = 1;
@@ -150,6 +151,30 @@ public sealed class AutoplayDriverTests : IDisposable
         // Settle 0.5 s, then the start, then the swipe's own wait of 0.2 s.
         Assert.InRange(down.Time, 0.7 - 1e-6, 0.7 + 2 / 60.0 + 1e-6);
         Assert.True(frames.Where(f => f.Time < down.Time).All(f => !f.P.Held), "the pointer is up until the swipe");
+    }
+
+    // The main screen's warm-up holds the first start only; the bench measures from that start on.
+    [Fact]
+    public void The_first_start_waits_for_the_warm_up_and_measuring_begins_with_it()
+    {
+        var game = new ScriptedGame { WarmedUp = false };
+        var driver = new AutoplayDriver(game, null, Book(1, 2), _out, new AutoplayOptions { Levels = 2, SettleSeconds = 0.5f });
+        for (int i = 0; i < 120; i++)
+        {
+            var p = new PointerFrame(Vector2.Zero, false, false, false);
+            driver.BeforeFrame(_app, ref p);
+            _app.Tick(1f / 60f, p);
+        }
+        Assert.Empty(game.Calls);
+        Assert.False(driver.Measuring);
+        game.WarmedUp = true;
+        var p2 = new PointerFrame(Vector2.Zero, false, false, false);
+        driver.BeforeFrame(_app, ref p2);
+        Assert.True(driver.Measuring);
+        Assert.Equal(new[] { "start" }, game.Calls);
+        game.WarmedUp = false;
+        Run(driver, game);
+        Assert.Equal(new[] { "start", "reward", "start", "reward" }, game.Calls);
     }
 
     [Fact]

@@ -57,6 +57,23 @@ public sealed class LevelBestTests : IDisposable
     }
 
     [Fact]
+    public void A_win_that_beats_nothing_leaves_the_saved_text_but_one_changed_behind_its_back_is_written_again()
+    {
+        _f.InitRecords();
+        var best = DataManager.GetDataByDataType<DataLevelBest>()!;
+        best.Record(4, 2, 5f);
+        var saved = Prefs.GetString(FloderConfig.LevelBestKey);
+        best.Record(4, 3, 6f);
+        Assert.Same(saved, Prefs.GetString(FloderConfig.LevelBestKey));
+
+        Prefs.SetString(FloderConfig.LevelBestKey, "{}");
+        best.Record(4, 3, 6f);
+        Assert.Equal(saved, Prefs.GetString(FloderConfig.LevelBestKey));
+        best.Record(4, 1, 6f);
+        Assert.Contains("\"MSwipes\":1", Prefs.GetString(FloderConfig.LevelBestKey));
+    }
+
+    [Fact]
     public void Each_record_keeps_its_own_best_and_survives_a_restart()
     {
         _f.InitRecords();

@@ -19,7 +19,7 @@ public sealed class GameplayFlowTests
         KelvaneFrame.EventManager.SendMessage(new TriggerBtnEvt(110));
         g.Frames(1);
         Assert.Empty(mgr.MSawGo);
-        Assert.All(saws, s => Assert.True(s == null));
+        Assert.All(saws, s => Assert.False(s.ActiveInHierarchy));
 
         PlayerController.Instance!.PlayerFail();
         g.Seconds(0.8f);

@@ -32,29 +32,31 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.Single(GameObject.FindGameObjectsWithTag(GameObject.DefaultTag), g => g.Name == "Fish(Clone)");
     }
 
-    public static TheoryData<string, string, bool> Kinds => new()
+    public static TheoryData<string, string> Kinds => new()
     {
-        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)", true },
-        { nameof(LevelObjMgr.InitPuding), "Pudding(Clone)", true },
-        { nameof(LevelObjMgr.InitSaw), "Saw(Clone)", true },
-        { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)", false },
-        { nameof(LevelObjMgr.InitLevel64Door), "Level64door(Clone)", false },
-        { nameof(LevelObjMgr.InitBasketBall), "football(Clone)", false },
-        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)", true },
+        { nameof(LevelObjMgr.InitToaster), "Toilet(Clone)" },
+        { nameof(LevelObjMgr.InitPuding), "Pudding(Clone)" },
+        { nameof(LevelObjMgr.InitSaw), "Saw(Clone)" },
+        { nameof(LevelObjMgr.InitDoor), "AutoDoor(Clone)" },
+        { nameof(LevelObjMgr.InitLevel64Door), "Level64door(Clone)" },
+        { nameof(LevelObjMgr.InitBasketBall), "football(Clone)" },
+        { nameof(LevelObjMgr.InitBoomBirth), "BoomBirth(Clone)" },
     };
 
-    // Kept kinds wait, inactive, for the next level, which places the same objects again.
+    // Every kind waits, inactive, for the next level, which places the same objects again.
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_kind_is_placed_on_its_anchor_and_removed_with_the_level(string init, string name, bool kept)
+    public void Each_kind_is_placed_on_its_anchor_and_kept_when_the_level_goes(string init, string name)
     {
         var method = typeof(LevelObjMgr).GetMethod(init)!;
         method.Invoke(Mgr, new object[] { At(3, 4, 0.25f) });
         method.Invoke(Mgr, new object[] { At(-3, 4) });
+        Assert.Equal(0, Mgr.PlacedCount(StorePath(name)));
         _f.Tick();
         var made = new[] { Mgr.MToasterGo, Mgr.MPuddingGo, Mgr.MSawGo, Mgr.MDoors, Mgr.Level64door, Mgr.MBasketBall, Mgr.MBoomBirth }
             .Single(l => l.Count > 0);
         Assert.Equal(2, made.Count);
+        Assert.Equal(2, Mgr.PlacedCount(StorePath(name)));
         Assert.All(made, g => Assert.Equal(name, g.Name));
         Assert.Equal(new Vector3(3, 4, 0), made[0].Transform.Position);
         Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f), made[0].Transform.Rotation);
@@ -63,15 +65,66 @@ public sealed class LevelObjMgrTests : IDisposable
         Mgr.Release();
         _f.Tick();
         Assert.Empty(made);
-        Assert.All(gone, g => Assert.Equal(!kept, g.IsDestroyed));
-        if (!kept) return;
-        Assert.All(gone, g => Assert.False(g.ActiveInHierarchy));
+        Assert.All(gone, g => Assert.False(g.IsDestroyed || g.ActiveInHierarchy));
         method.Invoke(Mgr, new object[] { At(1, 1) });
         method.Invoke(Mgr, new object[] { At(2, 2) });
         _f.Tick();
         Assert.Equal(gone.ToHashSet(), made.ToHashSet());
         Assert.All(made, g => Assert.True(g.ActiveInHierarchy));
         Assert.Equal(new Vector3(1, 1, 0), made[0].Transform.Position);
+
+        // Counting tallies the same placements and makes nothing.
+        Mgr.BeginCounting();
+        method.Invoke(Mgr, new object[] { At(1, 1) });
+        method.Invoke(Mgr, new object[] { At(2, 2) });
+        Mgr.EndCounting();
+        _f.Tick();
+        Assert.Equal(2, made.Count);
+        Assert.Equal(2, Mgr.Counted[StorePath(name)]);
+    }
+
+    private static string StorePath(string cloneName) => "Prefabs/EntityPrefab/" + cloneName[..^"(Clone)".Length];
+
+    // Played with and handed back: a door swings again from shut and resting, a switch is unpressed and takes its new id.
+    [Fact]
+    public void A_reused_door_and_switch_start_as_new_ones()
+    {
+        var anchor = At(0, 0);
+        anchor.GameObject.AddComponent<SwitchBtnSetting>().SwitchId = 7;
+        Mgr.InitDoor(At(4, 0));
+        Mgr.InitSwitchBtn(anchor);
+        _f.Tick();
+        var door = Mgr.MDoors[0].GetComponent<AutoDoor>()!;
+        var button = Mgr.MSwitchBtn[0].GetComponent<SwitchButton>()!;
+        var shut = door.MRotateTs!.LocalRotation;
+        var capRest = button.MButton!.LocalPosition;
+        DataManager.SetGameFightState(GameFightState.GameRun);
+        _f.Seconds(door.delay + 1f);
+        Assert.True(door.Angle > 0f);
+        var player = _f.Player(new Vector3(0, 10, 0));
+        typeof(Behaviour).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .Invoke(button, new object[] { player.MRigibodys![0].GetComponent<Platform.Physics.Collider>()! });
+        _f.Seconds(0.2f);
+        Assert.True(button.HasTrigger);
+
+        DataManager.SetGameFightState(GameFightState.GameOver);
+        Mgr.Release();
+        _f.Tick();
+        var other = At(1, 0);
+        other.GameObject.AddComponent<SwitchBtnSetting>().SwitchId = 9;
+        Mgr.InitDoor(At(4, 0));
+        Mgr.InitSwitchBtn(other);
+        _f.Tick();
+        Assert.Same(door, Mgr.MDoors[0].GetComponent<AutoDoor>());
+        Assert.Same(button, Mgr.MSwitchBtn[0].GetComponent<SwitchButton>());
+        Assert.Equal(shut, door.MRotateTs.LocalRotation);
+        Assert.Equal(0f, door.Angle);
+        _f.Tick();
+        Assert.Equal(door.delay, door.RestLeft, 3);
+        Assert.False(button.HasTrigger);
+        Assert.Equal(9, button.SwitchId);
+        Assert.Equal(capRest, button.MButton.LocalPosition);
+        Assert.Empty(_f.Errors);
     }
 
     private static List<string> Placements(GameObject root)
@@ -239,8 +292,9 @@ public sealed class LevelObjMgrTests : IDisposable
         _f.Tick();
         var saw = Mgr.MSawGo[0];
         Mgr.ReleaseSaw();
+        Assert.False(saw.ActiveInHierarchy);
+        Assert.Empty(Mgr.MSawGo);
         _f.Tick();
-        Assert.True(saw.IsDestroyed);
         Assert.Single(Mgr.MPuddingGo);
 
         Mgr.Release();

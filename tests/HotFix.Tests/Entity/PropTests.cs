@@ -284,7 +284,7 @@ public sealed class PropTests : IDisposable
                 if (go.Name == "Coins_PickUp(Clone)") sparkles.Add(go.Transform.Position);
             }
         }
-        Assert.All(coins, c => Assert.True(c.IsDestroyed));
+        Assert.All(coins, c => Assert.False(c.ActiveSelf));
         Assert.Equal(6, DataManager.GetDataByDataType<DataGame>()!.CoinCount);
         Assert.Equal(6, Prefs.GetInt("GameCoinCount"));
         Assert.Equal(6, changes);

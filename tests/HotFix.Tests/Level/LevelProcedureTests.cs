@@ -43,7 +43,7 @@ public sealed class LevelProcedureTests
     }
 
     [Fact]
-    public void A_draw_of_the_level_just_played_enters_it_again_from_its_template_without_warnings()
+    public void A_draw_of_the_level_just_played_enters_it_again_put_back_as_its_template_made_it_without_warnings()
     {
         using var g = new BootedGame(savedLevel: 22);
         int level = GameProcedureFsmMgr.CurrentLevel;
@@ -58,9 +58,10 @@ public sealed class LevelProcedureTests
         g.Frames(2);
 
         Assert.Equal("NodeLevel" + level, GameProcedureFsmMgr.Fsm.Current);
+        // Its own tree, kept for the run, comes back.
         var after = LevelRoot();
-        Assert.True(before == null, "the played level is gone");
-        Assert.True(after != null && after.ActiveInHierarchy, "the level is loaded again");
+        Assert.Same(before, after);
+        Assert.True(after!.ActiveInHierarchy, "the level is loaded again");
         Assert.Equal(warnings, g.Logged.Warnings.Count());
         Assert.Empty(g.Errors);
     }

@@ -220,6 +220,29 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void A_play_follows_the_stored_setting_as_it_is_now_however_it_was_changed()
+    {
+        using var f = new AudioFixture();
+        Assert.NotNull(PlayLater(f));
+        AudioManager.SetMusicSettingData(false, true);
+        Assert.Null(PlayLater(f));
+        // Written to the store by something else (a restored save), then removed.
+        Prefs.SetString(AudioManager.SettingKey, "{\"BackMusicIsMute\":false,\"AudioMuscIsMute\":false}");
+        Assert.NotNull(PlayLater(f));
+        Prefs.SetString(AudioManager.SettingKey, "{\"BackMusicIsMute\":false,\"AudioMuscIsMute\":true}");
+        Assert.Null(PlayLater(f));
+        Prefs.DeleteKey(AudioManager.SettingKey);
+        Assert.NotNull(PlayLater(f));
+    }
+
+    // Plays of one id are spaced out, so each is let through by the rate limit.
+    private static AudioItem? PlayLater(AudioFixture f)
+    {
+        f.Wait(0.2f);
+        return f.Play("Multi");
+    }
+
+    [Fact]
     public void A_damaged_settings_record_is_reported_and_read_as_both_off()
     {
         using var f = new AudioFixture(storedSetting: "{not json");

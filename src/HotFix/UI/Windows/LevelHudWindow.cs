@@ -84,7 +84,7 @@ public sealed class LevelHudWindow : UIWindow
         if (coins != _shownCoins)
         {
             _shownCoins = coins;
-            _view.CoinNum_Txt.Content = coins.ToString(CultureInfo.InvariantCulture);
+            _view.CoinNum_Txt.SetNumber(coins);
         }
     }
 }
