@@ -361,7 +361,8 @@ internal sealed class DesktopSession : IDisposable
                 }
             }
             if (done) break;
-            Pace(clock, ref nextFrameAt);
+            // A frame held back is not shown, so it does not wait for its turn on the screen.
+            if (!_held) Pace(clock, ref nextFrameAt);
         }
 
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.

@@ -8,7 +8,10 @@ namespace HotFix;
 public sealed class Coin : Behaviour
 {
     // Joined once: a coin picked up must not make its path anew.
-    private static readonly string PickUpPath = FloderConfig.PrefabFloder + "Coins_PickUp.prefab";
+    internal static readonly string PickUpPath = FloderConfig.PrefabFloder + "Coins_PickUp.prefab";
+
+    /// <summary>Pick-up effects made ahead: a few coins taken within one effect's life each get one without making it.</summary>
+    internal const int PickUpsAhead = 4;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -82,13 +82,13 @@ public static class LevelTreePool
         if (App.CurrentOrNull is not { } app || ObjectManager.Instance == null) return;
         if (app.Screen.FramesShown >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
         {
-            if (!BuildOneTree()) PrepareOnePlaced();
+            if (!BuildOneTree(app)) PrepareOnePlaced(app);
         }
         BuildAhead();
     }
 
     // The next missing level tree, built and its placements counted; false when every level has its tree.
-    private static bool BuildOneTree()
+    private static bool BuildOneTree(App app)
     {
         for (int level = 1; level <= DataGameLevel.LevelCount; level++)
         {
@@ -108,6 +108,7 @@ public static class LevelTreePool
                 return true;
             }
             var copy = ObjectManager.Prepare(template);
+            Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(copy.Transform);
             if (Node(level) is { } placer) Count(level, placer, copy);
             else s_counted[level] = true;
             return true;
@@ -124,9 +125,9 @@ public static class LevelTreePool
             if (n > s_need.GetValueOrDefault(path)) s_need[path] = n;
     }
 
-    private static void PrepareOnePlaced()
+    private static void PrepareOnePlaced(App app)
     {
-        if (MissingPlaced() is { } template) ObjectManager.Prepare(template);
+        if (MissingPlaced() is { } template) Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(ObjectManager.Prepare(template).Transform);
     }
 
     // A placed object's template of which fewer copies wait (or are in play) than the busiest level places.

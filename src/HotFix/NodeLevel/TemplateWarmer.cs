@@ -8,7 +8,8 @@ namespace HotFix;
 /// Reads templates ahead of need, one per frame while a level is shown: every object a level may place,
 /// then the next level, then (once per run) every other level, so that entering any level or spawning a bomb
 /// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup. Once the
-/// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play.
+/// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play;
+/// last, a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -19,7 +20,7 @@ public static class TemplateWarmer
         LevelObjMgr.FishPath, LevelObjMgr.ForkPath, LevelObjMgr.ToasterPath, LevelObjMgr.PuddingPath,
         LevelObjMgr.SawPath, LevelObjMgr.DoorPath, LevelObjMgr.SwitchPath, LevelObjMgr.SwitchDoorPath,
         LevelObjMgr.BasketBallPath, LevelObjMgr.BombSpawnerPath, BoomBirth.BombPath + ".prefab",
-        FloderConfig.PrefabFloder + "Coins_PickUp.prefab",
+        Coin.PickUpPath,
         // The screens of an attempt, first opened in the middle of play.
         WindowManager.PanelFloder + nameof(LevelHudWindow) + ".prefab", WindowManager.PanelFloder + nameof(SuccessWindow) + ".prefab",
         WindowManager.PanelFloder + nameof(FailWindow) + ".prefab", WindowManager.PanelFloder + nameof(CelebrateWindow) + ".prefab",
@@ -34,6 +35,7 @@ public static class TemplateWarmer
     private static bool s_scheduled;
     private static bool s_allLevelsQueued;
     private static bool s_soundsLoaded;
+    private static bool s_pickUpsMade;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -68,11 +70,12 @@ public static class TemplateWarmer
         s_scheduled = false;
         s_allLevelsQueued = false;
         s_soundsLoaded = false;
+        s_pickUpsMade = false;
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded) || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade) || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -81,8 +84,27 @@ public static class TemplateWarmer
     {
         s_scheduled = false;
         if (App.CurrentOrNull is not { } app) return;
-        if (!ReadNextTemplate(app)) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
+        if (!ReadNextTemplate(app))
+        {
+            if (!s_soundsLoaded) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
+            else if (!s_pickUpsMade) MakePickUps(app);
+        }
         Schedule();
+    }
+
+    private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];
+
+    // All made before any is handed back, so each is a copy of its own; handed back at once, none is ever shown.
+    private static void MakePickUps(App app)
+    {
+        s_pickUpsMade = true;
+        if (!GameEngine.Contains<ObjectManager>() || !app.Assets.Exists(StorePath(Coin.PickUpPath))) return;
+        for (int i = 0; i < s_pickUps.Length; i++) s_pickUps[i] = ObjectManager.InstantiateObjectSync(Coin.PickUpPath);
+        for (int i = 0; i < s_pickUps.Length; i++)
+        {
+            ObjectManager.ReleasePrefab(s_pickUps[i], true);
+            s_pickUps[i] = null;
+        }
     }
 
     // Already-read templates cost nothing, so skip through them to the next real read; false when none was left.

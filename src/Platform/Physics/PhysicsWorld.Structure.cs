@@ -108,20 +108,25 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Lets go at once of the colliders and rigid bodies of an inactive object tree, as the next commit would
-    /// of destroyed ones: shapes and solver bodies are removed and the components are no longer registered,
-    /// so that placed again they come back as a new copy's would, after everything made before them.
+    /// of destroyed ones: shapes leave the solver, rigid bodies are removed and the components are no longer
+    /// registered, so that placed again they come back as a new copy's would, after everything made before them.
+    /// The static bodies are kept for that, shapeless and out of the scene's lists; a shape that has been in the
+    /// simulation is not (one carries what the solver kept of its contacts), so it is made anew.
     /// </summary>
     internal void Forget(Transform root)
     {
         if (_disposed) return;
+        DropKeptOfDestroyed();
         int w = 0;
         for (int r = 0; r < _colliders.Count; r++)
         {
             var c = _colliders[r];
             if (c.GameObject != null && !c.IsActiveAndEnabled && Under(c.Transform, root))
             {
+                var host = c._body;
                 Detach(c);
                 c._registered = false;
+                if (host != null && host.Owner == null && host.Colliders.Count == 0) Keep(host);
                 continue;
             }
             _colliders[w++] = c;
@@ -145,6 +150,80 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool Under(Transform t, Transform root) => t == root || t.IsChildOf(root);
+
+    private readonly List<Collider> _aheadColliders = new();
+
+    /// <summary>
+    /// Makes ahead, for an inactive object tree that will be placed as it stands, the static bodies and the
+    /// shapes of its colliders that belong to no rigid body, kept as <see cref="Forget"/> keeps them: placing
+    /// the tree then makes nothing new in the physics. A shape that does not fit when the tree is placed is
+    /// simply made again then.
+    /// </summary>
+    public void BuildAhead(Transform root)
+    {
+        if (_disposed || root.GameObject.ActiveInHierarchy) return;
+        root.GameObject.GetComponentsInChildren(_aheadColliders, includeInactive: true);
+        foreach (var c in _aheadColliders)
+        {
+            if (c._shape != null || c._body != null || !c.Enabled || HasRigidbodyAbove(c)) continue;
+            var go = c.GameObject;
+            if (!_keptStatic.TryGetValue(go, out var s))
+            {
+                s = new PhysicsBody(this, null, go);
+                s.Solid = _world.CreateRigidBody();
+                s.Solid.Tag = s;
+                s.Solid.MotionType = MotionType.Static;
+                _keptStatic.Add(go, s);
+            }
+            var t = go.Transform;
+            Measure(c, t.Position, Quaternion.Conjugate(t.Rotation));
+            var local = c._bodyOffset;
+            var rotation = c._bodyRotation;
+            bool raw = local.LengthSquared() < 1e-12f && IsIdentity(rotation);
+            var primitive = c.CreatePrimitive(c._bodySize);
+            c._primitive = primitive;
+            c._shape = raw ? primitive : new TransformedShape(primitive, J(local), JMatrix.CreateFromQuaternion(J(rotation)));
+            c._shapeIsTrigger = c.IsTrigger;
+            c._shapeSize = c._bodySize;
+            c._shapeLocal = raw ? Vector3.Zero : local;
+            c._shapeRotation = raw ? Quaternion.Identity : rotation;
+        }
+        _aheadColliders.Clear();
+    }
+
+    // Whether placing the collider's object would put it on a rigid body rather than on a static body of its own.
+    private static bool HasRigidbodyAbove(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { Enabled: true }) return true;
+        return false;
+    }
+
+    // A shapeless static body waits, still in the solver but out of the scene's lists, for its object.
+    private void Keep(PhysicsBody s)
+    {
+        _staticBodies.Remove(s.GameObject);
+        _bodies.Remove(s);
+        s.Active = false;
+        _keptStatic[s.GameObject] = s;
+    }
+
+    private List<GameObject>? _deadKept;
+
+    private void DropKeptOfDestroyed()
+    {
+        foreach (var (go, _) in _keptStatic)
+            if (go.IsDestroyed) (_deadKept ??= new List<GameObject>()).Add(go);
+        if (_deadKept == null || _deadKept.Count == 0) return;
+        foreach (var go in _deadKept)
+        {
+            if (!_keptStatic.Remove(go, out var s)) continue;
+            if (s.Solid != null) _world.Remove(s.Solid);
+            s.Solid = null;
+            s.Removed = true;
+        }
+        _deadKept.Clear();
+    }
 
     /// <summary>Drops the body's solver body and shapes; the next commit makes them anew (see <see cref="Rigidbody.Renew"/>).</summary>
     internal void Renew(PhysicsBody b)
@@ -195,6 +274,18 @@ public sealed partial class PhysicsWorld
         var rb = FindRigidbody(c);
         if (rb != null) return rb._body!;
         if (_staticBodies.TryGetValue(c.GameObject, out var s)) return s;
+        if (_keptStatic.Remove(c.GameObject, out s))
+        {
+            // Back where a new body would stand before its shapes go on, so it is placed as one.
+            s.Active = true;
+            s.PoseFromTransform = true;
+            s.Com = Vector3.Zero;
+            s.Solid!.Position = JVector.Zero;
+            s.Solid.Orientation = JQuaternion.Identity;
+            _staticBodies.Add(c.GameObject, s);
+            _bodies.Add(s);
+            return s;
+        }
         s = new PhysicsBody(this, null, c.GameObject) { Active = true };
         s.Solid = _world.CreateRigidBody();
         s.Solid.Tag = s;
@@ -337,6 +428,24 @@ public sealed partial class PhysicsWorld
         var size = c._bodySize;
         bool raw = local.LengthSquared() < 1e-12f && IsIdentity(rotation);
         var shape = c._shape;
+        if (shape != null && shape.RigidBody == null)
+        {
+            // A shape made ahead goes on as it is only when it is exactly what a new one would be, with a new one's id;
+            // otherwise it is a spare for the new one.
+            if (c._shapeIsTrigger == c.IsTrigger && (shape == c._primitive) == raw && size == c._shapeSize
+                && (raw || local == c._shapeLocal && rotation == c._shapeRotation))
+            {
+                ShapeRecycler.Renumber(shape, c._primitive);
+                b.Solid!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners[shape.ShapeId] = c;
+                if (c._shapeIsTrigger) _filter.AddTrigger(shape);
+                return;
+            }
+            ShapeRecycler.Keep(c, shape, c._primitive);
+            c._shape = null;
+            c._primitive = null;
+            shape = null;
+        }
         if (shape != null && c._shapeIsTrigger == c.IsTrigger && (shape == c._primitive) == raw)
         {
             bool resized = !Near(size, c._shapeSize, 1e-6f);

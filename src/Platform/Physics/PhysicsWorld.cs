@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<PhysicsBody> _bodies = new(64);
     private readonly List<PhysicsBody> _moving = new(32);
     private readonly Dictionary<GameObject, PhysicsBody> _staticBodies = new(ReferenceEqualityComparer.Instance);
+    // Static bodies of kept copies, out of the simulation and shapeless until their object is placed again.
+    private readonly Dictionary<GameObject, PhysicsBody> _keptStatic = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _colliders = new(64);
     private readonly List<Collider> _triggerColliders = new(16);
     private readonly List<Joint> _joints = new(16);
@@ -244,6 +246,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _triggerColliders.Clear();
         _joints.Clear();
         _staticBodies.Clear();
+        _keptStatic.Clear();
         _shapeOwners.Clear();
         _world.Dispose();
     }

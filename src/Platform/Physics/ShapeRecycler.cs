@@ -51,6 +51,17 @@ internal static class ShapeRecycler
         return spare;
     }
 
+    /// <summary>
+    /// Gives shapes made ahead the ids new ones made now would take (the primitive first, as it is made first),
+    /// so that they order the contact pairs as new shapes would.
+    /// </summary>
+    public static void Renumber(RigidBodyShape shape, RigidBodyShape? primitive)
+    {
+        if (!s_works) return;
+        if (primitive != null && primitive != shape) IdOf(primitive) = World.RequestId();
+        IdOf(shape) = World.RequestId();
+    }
+
     // A solver whose shapes keep their id elsewhere gets new shapes, as before.
     private static bool Check()
     {
