@@ -1,4 +1,6 @@
+using System.Globalization;
 using KelvaneFrame;
+using Platform.Diagnostics;
 using Platform.Core;
 using Platform.Scenes;
 
@@ -24,6 +26,8 @@ public static class LevelTreePool
     private static readonly Dictionary<string, int> s_need = new();
     private static int s_out;
     private static bool s_scheduled;
+    private static int s_steps;
+    private static double s_slowestMs;
 
     /// <summary>Every level has its copy waiting (or in play), and every placed object the busiest level needs.</summary>
     public static bool Ready
@@ -73,6 +77,8 @@ public static class LevelTreePool
     {
         s_out = 0;
         s_scheduled = false;
+        s_steps = 0;
+        s_slowestMs = 0;
         Array.Clear(s_names);
         Array.Clear(s_counted);
         s_need.Clear();
@@ -84,7 +90,13 @@ public static class LevelTreePool
         if (App.CurrentOrNull is not { } app || ObjectManager.Instance == null) return;
         if (app.Screen.FramesShown >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             if (!BuildOneTree(app)) PrepareOnePlaced(app);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            s_steps++;
+            s_slowestMs = Math.Max(s_slowestMs, ms);
+            // What building ahead cost the main screen, said in the log each time the pool is complete.
+            if (Ready) Log.Info(string.Create(CultureInfo.InvariantCulture, $"level trees built ahead in {s_steps} frames, the slowest step {s_slowestMs:F1} ms"));
         }
         BuildAhead();
     }
