@@ -121,8 +121,7 @@ public static class LevelTreePool
                 s_counted[level] = true;
                 return true;
             }
-            var copy = ObjectManager.Prepare(template);
-            Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(copy.Transform);
+            var copy = Prepare(app, template);
             if (Node(level) is { } placer) Count(level, placer, copy);
             else s_counted[level] = true;
             return true;
@@ -141,7 +140,20 @@ public static class LevelTreePool
 
     private static void PrepareOnePlaced(App app)
     {
-        if (MissingPlaced() is { } template) Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(ObjectManager.Prepare(template).Transform);
+        if (MissingPlaced() is { } template) Prepare(app, template);
+    }
+
+    private static readonly List<Platform.Rendering.Animation> s_animations = new();
+
+    // A copy waiting with its physics and its animations' targets made ready, so that placing it makes nothing.
+    private static GameObject Prepare(App app, GameObject template)
+    {
+        var copy = ObjectManager.Prepare(template);
+        Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(copy.Transform);
+        copy.GetComponentsInChildren(s_animations, includeInactive: true);
+        foreach (var a in s_animations) a.BindAhead();
+        s_animations.Clear();
+        return copy;
     }
 
     // A placed object's template of which fewer copies wait (or are in play) than the busiest level places.
