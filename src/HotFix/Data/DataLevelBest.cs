@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using KelvaneFrame;
 using Platform.Core;
@@ -22,17 +21,13 @@ public sealed class DataLevelBest : DataBase
     private readonly Dictionary<int, LevelBest> _best = new();
 
     // A win saves in the middle of play: the text is written by hand into buffers kept for the run, as the
-    // serializer would write it (field names as declared), so the saved string is the only new object.
+    // serializer would write it (field names as declared), and handed to the store as it is.
     private static readonly JsonEncodedText s_levels = JsonEncodedText.Encode(nameof(LevelBestBook.MLevels)),
         s_level = JsonEncodedText.Encode(nameof(LevelBest.MLevel)), s_stars = JsonEncodedText.Encode(nameof(LevelBest.MStars)),
         s_swipes = JsonEncodedText.Encode(nameof(LevelBest.MSwipes)), s_seconds = JsonEncodedText.Encode(nameof(LevelBest.MSeconds));
     private readonly ArrayBufferWriter<byte> _text = new(2048);
     private Utf8JsonWriter? _writer;
 
-    // What the last save stored, so a win that beats nothing stores nothing new.
-    private byte[] _savedBytes = Array.Empty<byte>();
-    private int _savedLength;
-    private string? _savedText;
     private readonly List<int> _sorted = new(DataGameLevel.LevelCount);
     private LevelPars? _pars;
 
@@ -110,16 +105,8 @@ public sealed class DataLevelBest : DataBase
         w.WriteEndArray();
         w.WriteEndObject();
         w.Flush();
-        var bytes = _text.WrittenSpan;
-        // The store may have been changed or replaced since; then the text is stored again.
-        if (_savedText != null && bytes.SequenceEqual(_savedBytes.AsSpan(0, _savedLength))
-            && ReferenceEquals(Prefs.GetString(FloderConfig.LevelBestKey), _savedText)) return;
-        var text = Encoding.UTF8.GetString(bytes);
-        Prefs.SetString(FloderConfig.LevelBestKey, text);
-        if (_savedBytes.Length < bytes.Length) _savedBytes = new byte[Math.Max(bytes.Length, _savedBytes.Length * 2)];
-        bytes.CopyTo(_savedBytes);
-        _savedLength = bytes.Length;
-        _savedText = text;
+        // Stored as the bytes written: no string is made, and a win that beats nothing changes nothing.
+        Prefs.SetUtf8String(FloderConfig.LevelBestKey, _text.WrittenSpan);
     }
 
     // A damaged value reads as no records; a damaged entry is dropped alone. Both are said in the log.

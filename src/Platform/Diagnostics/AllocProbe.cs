@@ -19,6 +19,7 @@ public static class AllocProbe
     private static int s_lastEntry = -1000;
 
     private const int Capacity = 512;
+    private const string RestOfFrame = "(rest of frame)";
     private static readonly string[] s_names = new string[Capacity];
     private static readonly long[,] s_bytes = new long[2, Capacity];
     private static readonly int[,] s_frames = new int[2, Capacity];
@@ -99,7 +100,14 @@ public static class AllocProbe
     public static void EndFrame(long frameBytes, bool counted)
     {
         if (!On) return;
-        Charge("(rest of frame)");
+        // What the frame allocated after its last mark; the host's own work after the frame is not the frame's.
+        long charged = 0;
+        for (int i = 0; i < s_touchedCount; i++) charged += s_thisFrame[s_touched[i]];
+        if (frameBytes > charged)
+        {
+            if (!s_byName.TryGetValue(RestOfFrame, out int rest)) s_byName[RestOfFrame] = rest = NewSlot(RestOfFrame);
+            Add(rest, frameBytes - charged);
+        }
         s_inFrame = false;
         if (!counted)
         {

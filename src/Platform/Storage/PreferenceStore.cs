@@ -25,10 +25,32 @@ public sealed class PreferenceStore
         String,
     }
 
-    private readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
+    private readonly record struct Value(Kind Kind, int Int, float Float, string? Text, Utf8Text? Utf8 = null);
+
+    // A string set as UTF-8 (a record saved in the middle of play): its bytes live in a buffer of their own,
+    // reused when the value changes, and are made into a string only when someone reads it.
+    private sealed class Utf8Text
+    {
+        public byte[] Bytes = Array.Empty<byte>();
+        public int Length;
+        private string? _text;
+
+        public ReadOnlySpan<byte> Span => Bytes.AsSpan(0, Length);
+
+        public string Text => _text ??= Encoding.UTF8.GetString(Span);
+
+        public void Set(ReadOnlySpan<byte> utf8)
+        {
+            if (Bytes.Length < utf8.Length) Bytes = new byte[Math.Max(utf8.Length, Bytes.Length * 2)];
+            utf8.CopyTo(Bytes);
+            Length = utf8.Length;
+            _text = null;
+        }
+    }
 
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
-    private readonly Func<string, Stream> _openTemp;
+    // Null: the temporary file is written through a bare handle, so a save makes no stream object.
+    private readonly Func<string, Stream>? _openTemp;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
 
     // Saves come during play: the text is built in one buffer and writer kept for the store's life.
@@ -45,8 +67,7 @@ public sealed class PreferenceStore
             _tempPath = path + ".tmp";
             _folder = Path.GetDirectoryName(path);
         }
-        // Unbuffered: the bytes are written in one call and a stream buffer would be garbage at every save.
-        _openTemp = openTemp ?? (static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 0, FileOptions.WriteThrough));
+        _openTemp = openTemp;
     }
 
     /// <summary>The file behind the store, or null for a store that lives only in memory.</summary>
@@ -87,7 +108,7 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Utf8?.Text ?? v.Text! : defaultValue;
 
     /// <summary>The stored value as text with its kind when it is not an int ("\"abc\" (string)", "1.5 (float)"), for messages.</summary>
     public string Describe(string key)
@@ -97,7 +118,7 @@ public sealed class PreferenceStore
         {
             Kind.Int => v.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
             Kind.Float => v.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + " (float)",
-            _ => JsonSerializer.Serialize(v.Text) + " (string)",
+            _ => JsonSerializer.Serialize(v.Utf8?.Text ?? v.Text) + " (string)",
         };
     }
 
@@ -109,6 +130,26 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
 
     public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value ?? string.Empty));
+
+    /// <summary>
+    /// Stores text given as UTF-8 without making a string of it: setting the same text again changes nothing,
+    /// and a value set often keeps reusing its buffer. It reads back as any string.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Utf8 is { } held)
+        {
+            if (held.Span.SequenceEqual(utf8)) return;
+        }
+        else
+        {
+            held = new Utf8Text();
+        }
+        held.Set(utf8);
+        _values[key] = new Value(Kind.String, 0, 0, null, held);
+        IsDirty = true;
+    }
 
     public void DeleteKey(string key)
     {
@@ -154,12 +195,7 @@ public sealed class PreferenceStore
         try
         {
             var bytes = Serialize();
-            using (var s = _openTemp(temp))
-            {
-                s.Write(bytes);
-                s.Flush();
-                if (s is FileStream fs) fs.Flush(true);
-            }
+            WriteTemp(temp, bytes);
             File.Move(temp, FilePath, overwrite: true);
             FolderSync.Sync(_folder!);
             IsDirty = false;
@@ -175,6 +211,22 @@ public sealed class PreferenceStore
             if (_reportedFailures.Add(e.GetType().Name + ":" + e.HResult))
                 Log.Error($"preference store: writing {FilePath} failed: {e.Message}; the values are kept in memory and written again at the next save");
         }
+    }
+
+    // Written in one call, then forced to disk before the rename.
+    private void WriteTemp(string temp, ReadOnlySpan<byte> bytes)
+    {
+        if (_openTemp == null)
+        {
+            using var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.WriteThrough);
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
+            return;
+        }
+        using var s = _openTemp(temp);
+        s.Write(bytes);
+        s.Flush();
+        if (s is FileStream fs) fs.Flush(true);
     }
 
     private static void RemoveTemp(string temp)
@@ -204,7 +256,10 @@ public sealed class PreferenceStore
                 {
                     case Kind.Int: w.WriteNumber("int", v.Int); break;
                     case Kind.Float: w.WriteNumber("float", v.Float); break;
-                    default: w.WriteString("string", v.Text); break;
+                    default:
+                        if (v.Utf8 != null) w.WriteString("string", v.Utf8.Span);
+                        else w.WriteString("string", v.Text);
+                        break;
                 }
                 w.WriteEndObject();
             }

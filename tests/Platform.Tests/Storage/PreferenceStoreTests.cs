@@ -30,6 +30,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Text_set_as_utf8_reads_and_saves_as_the_same_string_would_and_setting_it_again_changes_nothing()
+    {
+        const string text = "{\"a\":[1,2],\"b\":\"金币\"}";
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        var a = PreferenceStore.Open(File_);
+        a.SetUtf8String("r", utf8);
+        Assert.Equal(text, a.GetString("r"));
+        a.Flush();
+        var fileFromUtf8 = File.ReadAllBytes(File_);
+
+        a.SetUtf8String("r", utf8);
+        Assert.False(a.IsDirty);
+        a.SetUtf8String("r", "{}"u8);
+        Assert.True(a.IsDirty);
+        Assert.Equal("{}", a.GetString("r"));
+        a.SetString("r", text);
+        a.Flush();
+        Assert.Equal(fileFromUtf8, File.ReadAllBytes(File_));
+        Assert.Equal(text, PreferenceStore.Open(File_).GetString("r"));
+    }
+
+    [Fact]
     public void Unreadable_file_is_kept_aside_and_store_starts_empty()
     {
         File.WriteAllText(File_, "{ not json");

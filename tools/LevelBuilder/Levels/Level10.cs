@@ -1,23 +1,37 @@
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// Level 10: a bank shot. A pudding bounces the character up to the cooker on the shelf, and the cooker fires it over
-/// the tall wall to the fork. The bombs drop on the shelf's side of the room, away from the fork.
+/// Level 10: the long way round. The fork lies just behind the wall at the bottom of a deep shaft, but the start is a
+/// covered tunnel; the only way out is the cooker's chimney. Only the cooker's strong shot climbs it, glances off the
+/// slanted roof over the wall and drops down the shaft onto the fork. The bombs fall in the bin beside the cooker.
 /// </summary>
 public static class Level10
 {
-    public static LevelSketch Build() => new LevelSketch(10, "Bank shot: pudding up to the cooker, over the wall")
+    private const string Cooker = "LevelObjects/toster_Ts";
+
+    public static LevelSketch Build() => new LevelSketch(10, "The long way round: up the cooker's chimney, over the wall, down onto the fork")
         .Look(RoomLook.Pantry)
-        .Room(10f, 17f)
-        .Window(2.8f, 13.4f)
-        .Block(0.6f, 0f, 1f, 9.6f)
-        .Shelf(-3.4f, 6.6f, 3.2f)
-        .Anchor("LevelObjects/Pudding1_Ts", -1.6f, 0f)
-        .Anchor("LevelObjects/Pudding2_Ts", 2.1f, 0f)
-        .Machine("LevelObjects/toster_Ts", -3.2f, 6.6f, -36f)
-        .Anchor("Player_Ts", -3.8f, 0.3f)
-        .Anchor("ForkBase_Ts", 4.1f, 0f)
-        .Spawner("BoomBirth1_Ts", -4.2f)
-        .Spawner("BoomBirth2_Ts", -2.6f)
-        .Coin(-1.6f, 3.6f).Coin(-1.2f, 10.4f).Coin(3f, 11f);
+        .Room(14.5f, 21f)
+        .Window(-5.75f, 13f, 2.2f, 3f)
+        // The wall between the tunnel and the fork's shaft, and the cupboards the chimney runs through.
+        .Block(-3.95f, 0f, 0.6f, 4.3f)
+        .Block(-5.75f, 0f, 3f, 3f)
+        .Block(-1.1f, 0f, 5.1f, 1.8f)
+        .Block(-1.425f, 4.3f, 5.65f, 12.7f)
+        .Block(4.15f, 1.9f, 0.3f, 3.7f)
+        .Block(5.625f, 5.6f, 3.25f, 11.4f)
+        .Machine(Cooker, 2.7f, 0f)
+        .MachineShot(Cooker, 45f)
+        // Over the top: a slanted roof turns the shot left; the wall's top slopes back into the chimney, so a slow
+        // climber slides down again.
+        .Ramp(2.1f, 18.9f, 5.94f, -45f)
+        .Ramp(-1.425f, 17.4f, 5.7f, -8f)
+        // Puddings under the tunnel's roof slam a jump back down: slide along the floor into the cooker.
+        .Anchor("LevelObjects/Pudding1_Ts", -0.9f, 4.3f, 180f)
+        .Anchor("LevelObjects/Pudding2_Ts", 0.9f, 4.3f, 180f)
+        .Anchor("Player_Ts", -2.6f, 2.1f)
+        .Anchor("ForkBase_Ts", -5.75f, 3f)
+        .Spawner("BoomBirth1_Ts", 5.05f, 5.6f)
+        .Spawner("BoomBirth2_Ts", 6.5f, 5.6f)
+        .Coin(2.7f, 8f).Coin(2.7f, 13f).Coin(-1.5f, 19.3f);
 }
