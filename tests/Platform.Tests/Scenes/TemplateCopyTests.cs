@@ -1,3 +1,4 @@
+using Platform.Mathematics;
 using Platform.Scenes;
 
 namespace Platform.Tests.Scenes;
@@ -59,5 +60,32 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Same(ends, own.Ends);
         Assert.NotSame(h.Steps, own.Steps);
         Assert.Equal(new[] { a.Transform, b.Transform }, h.Parts);
+    }
+
+    // A kept object's renderer had its own material changed in play; put back, its own copy is made again in place.
+    [Fact]
+    public void A_renderer_put_back_makes_its_own_material_again_from_the_template_in_the_same_object()
+    {
+        var template = new GameObject("Lamp");
+        template.SetActive(false);
+        var shared = new Platform.Rendering.Material { Color = new Color(0.35f, 0.08f, 0.08f, 1f) };
+        shared.SetFloat("_Glow", 0.5f);
+        template.AddComponent<Platform.Rendering.MeshRenderer>().SharedMaterial = shared;
+
+        var copy = EngineObject.Instantiate(template);
+        var renderer = copy.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        var own = renderer.Material!;
+        own.Color = new Color(1f, 0.25f, 0.15f, 1f);
+        own.SetFloat("_Extra", 3f);
+        Assert.True(TemplateCopy.Restore(copy, template));
+        Assert.Same(shared, renderer.SharedMaterial);
+
+        var again = renderer.Material!;
+        Assert.Same(own, again);
+        var fresh = new Platform.Rendering.Material(shared);
+        Assert.Equal(fresh.Color, again.Color);
+        Assert.Equal(0.5f, again.GetFloat("_Glow"));
+        Assert.False(again.HasProperty("_Extra"));
+        Assert.Equal(new Color(0.35f, 0.08f, 0.08f, 1f), shared.Color);
     }
 }
