@@ -17,6 +17,8 @@ public static class Level10
         .Block(-3.95f, 0f, 0.6f, 4.3f)
         .Block(-5.75f, 0f, 3f, 3f)
         .Block(-1.1f, 0f, 5.1f, 1.8f)
+        // A low lip at the tunnel's end: a slide too gentle stops short of the cooker.
+        .Block(1.2f, 1.8f, 0.5f, 0.12f)
         .Block(-1.425f, 4.3f, 5.65f, 12.7f)
         .Block(4.15f, 1.9f, 0.3f, 3.7f)
         .Block(5.625f, 5.6f, 3.25f, 11.4f)
