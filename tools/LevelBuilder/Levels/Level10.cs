@@ -22,6 +22,8 @@ public static class Level10
         .Block(-1.425f, 4.3f, 5.65f, 12.7f)
         .Block(4.15f, 1.9f, 0.3f, 3.7f)
         .Block(5.625f, 5.6f, 3.25f, 11.4f)
+        // The bin's floor slopes away from the cooker, so its bombs roll off to the far wall.
+        .Ramp(5.675f, 0.9f, 3.37f, -20.9f)
         .Machine(Cooker, 2.7f, 0f)
         .MachineShot(Cooker, 45f)
         // Over the top: a slanted roof turns the shot left; the wall's top slopes back into the chimney, so a slow
