@@ -39,7 +39,9 @@ public static class LevelTreePool
     /// <summary>The level's tree: its kept copy, or a new one when none waits.</summary>
     public static GameObject Take(int level)
     {
-        var go = ObjectManager.InstantiateObjectSync(TemplateWarmer.LevelPath(level), null);
+        var template = App.Current.Assets.Load<GameObject>(TemplateWarmer.LevelStorePath(level))
+            ?? throw new InvalidOperationException($"ObjectManager: no object template at \"{TemplateWarmer.LevelPath(level)}\"");
+        var go = ObjectManager.InstantiateObject(template, null);
         s_out = level;
         return go;
     }
