@@ -82,6 +82,8 @@ public static class DesktopHost
                     sound.TrySetResult(open);
                 }
             }
+            // The start's templates were read: their copy methods are compiled here rather than at the level's first copy.
+            Scenes.ObjectCloner.CompileMade();
             prefetch.ReadAhead();
         }, early);
         DesktopSession session;

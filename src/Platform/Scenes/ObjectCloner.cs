@@ -26,6 +26,7 @@ internal static class ObjectCloner
     {
         public readonly Action<object, object>? Plain = plain;
         public readonly FieldInfo[] Rest = rest;
+        public int Compiled;
     }
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
@@ -125,15 +126,21 @@ internal static class ObjectCloner
 
     /// <summary>
     /// Makes the copy method of a component class ahead of its first copy (templates call this as they are
-    /// read), so that the first copy of a level costs no more than the next. The method is run once on two blank
-    /// objects, so it is compiled here too: at start the templates are read off the frames' thread.
+    /// read), so that the first copy of a level costs no more than the next.
     /// </summary>
-    internal static void Prepare(Type componentType)
+    internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
+
+    /// <summary>
+    /// Runs every copy method made so far once, on two blank objects of its class, so that it is compiled on the
+    /// calling thread (at start, another than the frames'), not at its first copy.
+    /// </summary>
+    internal static void CompileMade()
     {
-        if (s_plans.ContainsKey(componentType)) return;
-        var plan = s_plans.GetOrAdd(componentType, MakePlan);
-        if (plan.Plain is null || componentType.IsAbstract) return;
-        plan.Plain(RuntimeHelpers.GetUninitializedObject(componentType), RuntimeHelpers.GetUninitializedObject(componentType));
+        foreach (var (type, plan) in s_plans)
+        {
+            if (plan.Plain is null || type.IsAbstract || Interlocked.Exchange(ref plan.Compiled, 1) != 0) continue;
+            plan.Plain(RuntimeHelpers.GetUninitializedObject(type), RuntimeHelpers.GetUninitializedObject(type));
+        }
     }
 
     /// <summary>A component's saved fields (a transform's placement too) from another of its class, references mapped.</summary>
