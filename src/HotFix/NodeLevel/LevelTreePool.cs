@@ -153,6 +153,9 @@ public static class LevelTreePool
         copy.GetComponentsInChildren(s_animations, includeInactive: true);
         foreach (var a in s_animations) a.BindAhead();
         s_animations.Clear();
+        // Putting back a copy that was never placed changes nothing; done here, the first put-back in play
+        // finds everything it needs made.
+        TemplateCopy.Restore(copy, template);
         return copy;
     }
 
