@@ -82,6 +82,8 @@ public static class DesktopHost
                     sound.TrySetResult(open);
                 }
             }
+            // The start's templates were read: their copy methods are compiled here rather than at the level's first copy.
+            Scenes.ObjectCloner.CompileMade();
             prefetch.ReadAhead();
         }, early);
         DesktopSession session;
@@ -191,6 +193,7 @@ internal sealed class DesktopSession : IDisposable
             throw new StartEnded(started.ExitCode != 0 ? started.ExitCode : 1);
         }
         StartupTimeline.Mark("side_joined");
+        int openedW = Raylib.GetRenderWidth(), openedH = Raylib.GetRenderHeight();
         var app = _app = started.App;
         _prefetch = side.Prefetch!;
         _startAssets = side.Assets!;
@@ -252,24 +255,24 @@ internal sealed class DesktopSession : IDisposable
         device.Backend = _graphics;
         device.HostRunsEffects = true;
         _draw = DrawFrame;
-        if (!_fullScreenAtStart) AwaitSize(w, h);
+        // Full screen takes the monitor's size.
+        if (_fullScreenAtStart) AwaitSize(openedW, openedH, mw, mh);
+        else AwaitSize(openedW, openedH, w, h);
         StartupTimeline.Mark("session");
     }
 
     // The asked size lands when the window system answers; until then raylib draws at the opening size, in a
-    // corner. The drawing buffer takes the new size at a buffer swap, so the hidden window swaps once.
-    private static void AwaitSize(int w, int h)
+    // corner. The drawing buffer takes the new size at a buffer swap, so the window swaps once, still blank.
+    private static void AwaitSize(int openedW, int openedH, int w, int h)
     {
-        int w0 = Raylib.GetRenderWidth(), h0 = Raylib.GetRenderHeight();
-        if (w0 == w && h0 == h) return;
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
-        while (true)
+        while (Raylib.GetRenderWidth() == openedW && Raylib.GetRenderHeight() == openedH && (w != openedW || h != openedH)
+               && Stopwatch.GetTimestamp() < until)
         {
             Raylib.PollInputEvents();
-            if (Raylib.GetRenderWidth() != w0 || Raylib.GetRenderHeight() != h0 || Stopwatch.GetTimestamp() > until) break;
             Thread.Sleep(1);
         }
-        Raylib.SwapScreenBuffer();
+        if (Raylib.GetRenderWidth() != openedW || Raylib.GetRenderHeight() != openedH) Raylib.SwapScreenBuffer();
     }
 
     public ScreenCanvas Canvas => _canvas;

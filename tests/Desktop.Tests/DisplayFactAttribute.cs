@@ -10,3 +10,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (DisplayCheck.Problem() is string why) Skip = why;
     }
 }
+
+/// <summary>The same for a table of cases: every case is reported skipped without a display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (DisplayCheck.Problem() is string why) Skip = why;
+    }
+}

@@ -110,8 +110,10 @@ public sealed class StartHoldTests : TempFolderTest
         Assert.Equal(StartHold.MaxHeld, held);
     }
 
-    [DisplayFact]
-    public void The_first_frame_shown_is_the_whole_screen_at_the_window_size()
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_frame_shown_is_the_whole_screen_at_the_window_size(bool fullScreen)
     {
         const int W = 420, H = 720; // larger than the window opens at, so it is resized before the first frame
         using var app = NewApp(headless: false);
@@ -121,8 +123,11 @@ public sealed class StartHoldTests : TempFolderTest
         var ticks = new Ticks();
         var options = new HostOptions { MaxFrames = 1, ScreenshotPath = shot };
         options.Drivers.Add(ticks);
+        var window = fullScreen
+            ? new DesktopOptions { FullScreen = true, Msaa = false, VSync = false, Sound = false }
+            : new DesktopOptions { Width = W, Height = H, Msaa = false, VSync = false, Sound = false };
 
-        int exit = DesktopHost.Run(app, options, new DesktopOptions { Width = W, Height = H, Msaa = false, VSync = false, Sound = false });
+        int exit = DesktopHost.Run(app, options, window);
 
         Assert.Equal(0, exit);
         // Two frames held, the third shown.
@@ -131,9 +136,11 @@ public sealed class StartHoldTests : TempFolderTest
         var img = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal((W, H), (img.Width, img.Height));
+            int w = img.Width, h = img.Height;
+            Assert.Equal((app.Screen.Width, app.Screen.Height), (w, h));
+            if (!fullScreen) Assert.Equal((W, H), (w, h));
             // Corner to corner the colour the screen has once it is all there: no corner left undrawn.
-            foreach (var (x, y) in new[] { (2, 2), (W - 3, 2), (2, H - 3), (W - 3, H - 3), (W / 2, H / 2) })
+            foreach (var (x, y) in new[] { (2, 2), (w - 3, 2), (2, h - 3), (w - 3, h - 3), (w / 2, h / 2) })
             {
                 var c = Raylib.GetImageColor(img, x, y);
                 Assert.True(c.R > 200 && c.B < 60, $"pixel ({x},{y}) is {c.R},{c.G},{c.B}");

@@ -1,4 +1,6 @@
+using System.Globalization;
 using KelvaneFrame;
+using Platform.Diagnostics;
 using Platform.Core;
 using Platform.Scenes;
 
@@ -24,6 +26,8 @@ public static class LevelTreePool
     private static readonly Dictionary<string, int> s_need = new();
     private static int s_out;
     private static bool s_scheduled;
+    private static int s_steps;
+    private static double s_slowestMs;
 
     /// <summary>Every level has its copy waiting (or in play), and every placed object the busiest level needs.</summary>
     public static bool Ready
@@ -39,7 +43,9 @@ public static class LevelTreePool
     /// <summary>The level's tree: its kept copy, or a new one when none waits.</summary>
     public static GameObject Take(int level)
     {
-        var go = ObjectManager.InstantiateObjectSync(TemplateWarmer.LevelPath(level), null);
+        var template = App.Current.Assets.Load<GameObject>(TemplateWarmer.LevelStorePath(level))
+            ?? throw new InvalidOperationException($"ObjectManager: no object template at \"{TemplateWarmer.LevelPath(level)}\"");
+        var go = ObjectManager.InstantiateObject(template, null);
         s_out = level;
         return go;
     }
@@ -71,6 +77,8 @@ public static class LevelTreePool
     {
         s_out = 0;
         s_scheduled = false;
+        s_steps = 0;
+        s_slowestMs = 0;
         Array.Clear(s_names);
         Array.Clear(s_counted);
         s_need.Clear();
@@ -82,7 +90,13 @@ public static class LevelTreePool
         if (App.CurrentOrNull is not { } app || ObjectManager.Instance == null) return;
         if (app.Screen.FramesShown >= FirstFrame && DataManager.MGameFightState != GameFightState.GameRun)
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             if (!BuildOneTree(app)) PrepareOnePlaced(app);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            s_steps++;
+            s_slowestMs = Math.Max(s_slowestMs, ms);
+            // What building ahead cost the main screen, said in the log each time the pool is complete.
+            if (Ready) Log.Info(string.Create(CultureInfo.InvariantCulture, $"level trees built ahead in {s_steps} frames, the slowest step {s_slowestMs:F1} ms"));
         }
         BuildAhead();
     }
@@ -107,8 +121,7 @@ public static class LevelTreePool
                 s_counted[level] = true;
                 return true;
             }
-            var copy = ObjectManager.Prepare(template);
-            Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(copy.Transform);
+            var copy = Prepare(app, template);
             if (Node(level) is { } placer) Count(level, placer, copy);
             else s_counted[level] = true;
             return true;
@@ -127,7 +140,20 @@ public static class LevelTreePool
 
     private static void PrepareOnePlaced(App app)
     {
-        if (MissingPlaced() is { } template) Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(ObjectManager.Prepare(template).Transform);
+        if (MissingPlaced() is { } template) Prepare(app, template);
+    }
+
+    private static readonly List<Platform.Rendering.Animation> s_animations = new();
+
+    // A copy waiting with its physics and its animations' targets made ready, so that placing it makes nothing.
+    private static GameObject Prepare(App app, GameObject template)
+    {
+        var copy = ObjectManager.Prepare(template);
+        Platform.Physics.PhysicsWorld.TryGet(app)?.BuildAhead(copy.Transform);
+        copy.GetComponentsInChildren(s_animations, includeInactive: true);
+        foreach (var a in s_animations) a.BindAhead();
+        s_animations.Clear();
+        return copy;
     }
 
     // A placed object's template of which fewer copies wait (or are in play) than the busiest level places.

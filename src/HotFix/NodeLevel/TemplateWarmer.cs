@@ -9,7 +9,8 @@ namespace HotFix;
 /// then the next level, then (once per run) every other level, so that entering any level or spawning a bomb
 /// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup. Once the
 /// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play;
-/// last, a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are.
+/// then a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are;
+/// last, the objects of the attempt's screens are made, one a frame, for their first open to take.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -36,6 +37,7 @@ public static class TemplateWarmer
     private static bool s_allLevelsQueued;
     private static bool s_soundsLoaded;
     private static bool s_pickUpsMade;
+    private static int s_screensMade;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -71,11 +73,12 @@ public static class TemplateWarmer
         s_allLevelsQueued = false;
         s_soundsLoaded = false;
         s_pickUpsMade = false;
+        s_screensMade = 0;
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade) || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount) || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -88,8 +91,23 @@ public static class TemplateWarmer
         {
             if (!s_soundsLoaded) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
             else if (!s_pickUpsMade) MakePickUps(app);
+            else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
         }
         Schedule();
+    }
+
+    private const int ScreenCount = 4;
+
+    private static void MakeScreen(int index)
+    {
+        if (!GameEngine.Contains<WindowManager>()) return;
+        switch (index)
+        {
+            case 0: WindowManager.MakeAhead<LevelHudWindow>(); break;
+            case 1: WindowManager.MakeAhead<SuccessWindow>(); break;
+            case 2: WindowManager.MakeAhead<FailWindow>(); break;
+            default: WindowManager.MakeAhead<CelebrateWindow>(); break;
+        }
     }
 
     private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];

@@ -83,6 +83,8 @@ public abstract class UIWindow
         // Without a desktop the window would land outside every canvas and never show; say so plainly.
         var desktop = root.UIDesktop ?? throw new InvalidOperationException("UIRoot has no UIDesktop to hold " + WindowName + ".");
         var go = await new SameFrame<GameObject>(ObjectManager.InstantiateObject(location + ".prefab", desktop));
+        // A copy made ahead waited hidden; it comes in as a new copy would, shown.
+        if (go != null && WindowManager.TakeMadeAhead(go)) go.Show();
         gameobject = go;
         if (go != null)
         {

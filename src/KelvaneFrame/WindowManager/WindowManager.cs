@@ -18,6 +18,8 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
     private IActivatorServices? _activatorServices;
     private UIRoot? _uiRoot;
 
+    private readonly HashSet<GameObject> _madeAhead = new(ReferenceEqualityComparer.Instance);
+
     // Every open hands it on: made once, not at each open.
     private readonly Action<UIWindow> _onWindowPrepare;
 
@@ -85,6 +87,28 @@ public sealed class WindowManager : ModuleSingleton<WindowManager>, IMangerModul
         window.InternalLoad(PanelFloder + type.Name, mgr._onWindowPrepare, userDatas).Forget();
         return window;
     }
+
+    /// <summary>
+    /// Makes the object of a window not opened yet ahead of its first open: a copy of its template waits hidden
+    /// under the desktop in the object manager's cache, and the first open takes it, shown again, instead of
+    /// copying the template then. False when there is nothing to do: the window is in the stack already,
+    /// there is no desktop, or its template is missing.
+    /// </summary>
+    public static bool MakeAhead<T>() where T : UIWindow
+    {
+        var mgr = Manager();
+        var desktop = mgr._uiRoot is { IsPrepare: true } root ? root.UIDesktop : null;
+        if (desktop == null || mgr.HasWindow(typeof(T)) || !GameEngine.Contains<ObjectManager>()) return false;
+        var template = Platform.Core.App.Current.Assets.Load<GameObject>(PanelFloder + typeof(T).Name);
+        if (template == null || ObjectManager.CachedCount(template.Name) > 0) return false;
+        var copy = ObjectManager.InstantiateObject(template, desktop);
+        ObjectManager.ReleasePrefab(copy, true, desktop);
+        mgr._madeAhead.Add(copy);
+        return true;
+    }
+
+    /// <summary>True (once) when the object a window's load got was made ahead, and so is to be shown again.</summary>
+    internal static bool TakeMadeAhead(GameObject go) => HasInstance && Instance!._madeAhead.Remove(go);
 
     public static void CloseWindow<T>(bool remove = false) where T : UIWindow => Manager().CloseWindow(typeof(T), remove);
 

@@ -224,6 +224,7 @@ internal static class TemplateReader
                         throw Fail(cp, $"unknown component type \"{typeName}\"");
                     var comp = ComponentFactory.Create(type);
                     ObjectCloner.Prepare(type);
+                    BehaviourRegistry.Prepare(type);
                     go.AttachComponent(comp);
                     if (c.TryGetProperty("enabled", out var en) && en.ValueKind == JsonValueKind.False) comp.Enabled = false;
                     if (c.TryGetProperty("fields", out var fields)) _pendingFields.Add((comp, fields, Key(cp, "fields")));

@@ -77,6 +77,15 @@ public sealed class Animation : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Looks up ahead where the default clip plays on a copy waiting to be placed (its first play then finds its
+    /// targets bound, as they would be bound then: the copy is placed as it waits).
+    /// </summary>
+    public void BindAhead()
+    {
+        if (Clip is not null && !ReferenceEquals(_sampler.Clip, Clip)) _sampler.Bind(Clip, GameObject);
+    }
+
     private void Begin(AnimationClip clip)
     {
         if (!ReferenceEquals(_sampler.Clip, clip)) _sampler.Bind(clip, GameObject);

@@ -59,6 +59,23 @@ public sealed class Material : Asset, IReadCallback
         Name = source.Name;
     }
 
+    /// <summary>Makes this material again what a copy of <paramref name="source"/> would be (its name and host data stay).</summary>
+    internal void CopyFrom(Material source)
+    {
+        Shader = source.Shader;
+        Blend = source.Blend;
+        DoubleSided = source.DoubleSided;
+        _floats.Clear();
+        _colors.Clear();
+        _vectors.Clear();
+        _textures.Clear();
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
+        Version++;
+    }
+
     /// <summary>Grows whenever a property changes.</summary>
     public int Version { get; private set; }
 

@@ -313,16 +313,22 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    // Grows only when full: first to the largest burst (so one burst never resizes twice), then by doubling.
+    // Grows only when full: at least to the largest burst (so one burst never resizes twice), else by doubling.
     private void Grow()
     {
-        int size = _particles.Length * 2;
-        if (size == 0)
-        {
-            size = 16;
-            for (int i = 0; i < Bursts.Count; i++) size = Math.Max(size, Bursts[i].Count);
-        }
+        int size = Math.Max(16, _particles.Length * 2);
+        for (int i = 0; i < Bursts.Count; i++) size = Math.Max(size, Bursts[i].Count);
         Array.Resize(ref _particles, Math.Min(MaxParticles, size));
+    }
+
+    // Made with room for the most its settings keep alive at once (its bursts and a lifetime's emission; a trail,
+    // which emits as it moves, its whole allowance), so that an effect made ahead of play does not grow in play.
+    protected internal override void Awake()
+    {
+        int most = RateOverDistance > 0f ? MaxParticles : (int)MathF.Ceiling(Math.Max(0f, RateOverTime) * Math.Max(0f, StartLifetime)) + 1;
+        for (int i = 0; i < Bursts.Count; i++) most += Math.Max(0, Bursts[i].Count);
+        most = Math.Min(most, MaxParticles);
+        if (most > _particles.Length) _particles = new Particle[most];
     }
 
     private float Next01()

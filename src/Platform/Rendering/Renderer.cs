@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
     // The copy this renderer made for itself; not saved, so a copy of the object makes its own again.
     private Material? _ownCopy;
 
+    // What the own copy was made from: put back to it (a kept object restored), the copy is made again in place.
+    private Material? _ownCopySource;
+
     public Material? SharedMaterial
     {
         get => _material;
@@ -28,7 +31,9 @@ public abstract class Renderer : Behaviour
             if (_material is null) return null;
             if (!ReferenceEquals(_material, _ownCopy))
             {
-                _ownCopy = new Material(_material) { Name = _material.Name + " (Instance)" };
+                if (_ownCopy is not null && ReferenceEquals(_material, _ownCopySource)) _ownCopy.CopyFrom(_material);
+                else _ownCopy = new Material(_material) { Name = _material.Name + " (Instance)" };
+                _ownCopySource = _material;
                 _material = _ownCopy;
             }
             return _material;
@@ -37,6 +42,7 @@ public abstract class Renderer : Behaviour
         {
             _material = value;
             _ownCopy = value;
+            _ownCopySource = null;
         }
     }
 

@@ -133,6 +133,12 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Finds ahead which callbacks a component class has (templates call this as they are read), so its first enable finds nothing.</summary>
+    internal static void Prepare(Type componentType)
+    {
+        if (typeof(Behaviour).IsAssignableFrom(componentType)) Overrides(componentType);
+    }
+
     private static bool[] Overrides(Type type) => s_overrides.GetOrAdd(type, static t =>
     {
         var result = new bool[KindCount];

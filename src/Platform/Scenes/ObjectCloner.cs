@@ -26,6 +26,7 @@ internal static class ObjectCloner
     {
         public readonly Action<object, object>? Plain = plain;
         public readonly FieldInfo[] Rest = rest;
+        public int Compiled;
     }
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
@@ -125,21 +126,31 @@ internal static class ObjectCloner
 
     /// <summary>
     /// Makes the copy method of a component class ahead of its first copy (templates call this as they are
-    /// read), so that the first copy of a level costs no more than the next. The method is run once on two blank
-    /// objects, so it is compiled here too: at start the templates are read off the frames' thread.
+    /// read), so that the first copy of a level costs no more than the next.
     /// </summary>
-    internal static void Prepare(Type componentType)
+    internal static void Prepare(Type componentType) => s_plans.GetOrAdd(componentType, MakePlan);
+
+    /// <summary>
+    /// Runs every copy method made so far once, on two blank objects of its class, so that it is compiled on the
+    /// calling thread (at start, another than the frames'), not at its first copy.
+    /// </summary>
+    internal static void CompileMade()
     {
-        if (s_plans.ContainsKey(componentType)) return;
-        var plan = s_plans.GetOrAdd(componentType, MakePlan);
-        if (plan.Plain is null || componentType.IsAbstract) return;
-        plan.Plain(RuntimeHelpers.GetUninitializedObject(componentType), RuntimeHelpers.GetUninitializedObject(componentType));
+        foreach (var (type, plan) in s_plans)
+        {
+            if (plan.Plain is null || type.IsAbstract || Interlocked.Exchange(ref plan.Compiled, 1) != 0) continue;
+            plan.Plain(RuntimeHelpers.GetUninitializedObject(type), RuntimeHelpers.GetUninitializedObject(type));
+        }
     }
 
     /// <summary>A component's saved fields (a transform's placement too) from another of its class, references mapped.</summary>
-    internal static void CopySavedFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map) => CopyFields(src, dst, map);
+    /// <summary>
+    /// The same into a copy that is put back: lists and arrays it already has are filled in place where that
+    /// gives the same contents, so putting a copy back makes as little as it can.
+    /// </summary>
+    internal static void CopySavedFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map) => CopyFields(src, dst, map, intoOwn: true);
 
-    private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map, bool intoOwn = false)
     {
         if (src is Transform st)
         {
@@ -148,7 +159,49 @@ internal static class ObjectCloner
         var plan = s_plans.GetOrAdd(src.GetType(), MakePlan);
         plan.Plain?.Invoke(src, dst);
         foreach (var f in plan.Rest)
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+        {
+            var value = f.GetValue(src);
+            if (intoOwn && !f.FieldType.IsValueType && FillInPlace(f.GetValue(dst), value, map)) continue;
+            f.SetValue(dst, CopyValue(value, map));
+        }
+    }
+
+    // Copies a template's list or array into the copy's own one of the same kind (and, for an array, length);
+    // false when that cannot give the same contents without boxing.
+    private static bool FillInPlace(object? own, object? value, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (own == null || value == null || ReferenceEquals(own, value) || own.GetType() != value.GetType()) return false;
+        switch (value)
+        {
+            case Array array:
+            {
+                var target = (Array)own;
+                var elem = array.GetType().GetElementType()!;
+                if (target.Length != array.Length || array.Rank != 1) return false;
+                if (elem.IsValueType)
+                {
+                    if (!IsPlain(elem)) return false;
+                    Array.Copy(array, target, array.Length);
+                    return true;
+                }
+                if (elem == typeof(string) || typeof(EngineObject).IsAssignableFrom(elem))
+                {
+                    for (int i = 0; i < array.Length; i++) target.SetValue(CopyValue(array.GetValue(i), map), i);
+                    return true;
+                }
+                return false;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var elem = value.GetType().GetGenericArguments()[0];
+                if (elem != typeof(string) && !typeof(EngineObject).IsAssignableFrom(elem)) return false;
+                var target = (IList)own;
+                target.Clear();
+                for (int i = 0; i < list.Count; i++) target.Add(CopyValue(list[i], map));
+                return true;
+            }
+        }
+        return false;
     }
 
     private static CopyPlan MakePlan(Type type)

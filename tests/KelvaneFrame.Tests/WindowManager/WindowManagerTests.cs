@@ -35,6 +35,25 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_window_made_ahead_waits_hidden_and_its_first_open_takes_that_object_and_shows_it()
+    {
+        Assert.True(WindowManager.MakeAhead<WinA>());
+        Assert.False(WindowManager.MakeAhead<WinA>()); // one is waiting already
+        var ahead = _f.Desktop.GetChild(0).GameObject;
+        Assert.False(ahead.ActiveSelf);
+        Assert.Empty(_f.Manager.Stack);
+        Assert.Empty(Journal.Current.Lines);
+
+        var a = WindowManager.OpenWindow<WinA>();
+        _f.Frame();
+        Assert.Same(ahead, a.gameobject);
+        Assert.True(ahead.ActiveSelf && a.IsOpening);
+        Assert.Equal(new[] { "WinA.OnInit", "WinA.OnOpen" }, Journal.Current.Lines.Where(l => !l.EndsWith("OnUpdate")));
+        Assert.Equal(1, _f.Desktop.ChildCount);
+        Assert.False(WindowManager.MakeAhead<WinA>()); // in the stack now
+    }
+
+    [Fact]
     public void Two_opens_before_the_template_loads_make_one_window_opened_once_with_the_second_data()
     {
         var first = WindowManager.OpenWindow<WinA>(new TestData("first"));

@@ -87,6 +87,39 @@ public sealed class AnimationTests
         Assert.Equal(playing, anim.IsPlaying);
     }
 
+    // A copy waiting inactive, bound ahead, plays from its first frame as one bound when it comes alive.
+    [Fact]
+    public void A_clip_bound_ahead_plays_as_one_bound_at_its_first_play()
+    {
+        using var t = new TestApp();
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+        GameObject Spinner()
+        {
+            var go = new GameObject("Coin");
+            go.Transform.SetParent(shelf.Transform, false);
+            var spin = new GameObject("Spin");
+            spin.Transform.SetParent(go.Transform, false);
+            spin.Transform.LocalRotation = MathX.Euler(0, 0, 30);
+            var anim = go.AddComponent<Animation>();
+            anim.Clip = new AnimationClip { Name = "Spin", WrapMode = WrapMode.Loop };
+            anim.Clip.Curves.Add(new CurveBinding { Path = "Spin", Property = "localEulerAngles.y", Curve = AnimationCurve.Linear(0, 0, 1, 360) });
+            return go;
+        }
+        var ahead = Spinner();
+        var late = Spinner();
+        ahead.GetComponent<Animation>()!.BindAhead();
+        ahead.Transform.SetParent(null, true);
+        late.Transform.SetParent(null, true);
+        for (int i = 0; i < 20; i++)
+        {
+            t.Frames(1);
+            Assert.Equal(late.Transform.Find("Spin")!.LocalRotation, ahead.Transform.Find("Spin")!.LocalRotation);
+        }
+        Assert.True(ahead.GetComponent<Animation>()!.IsPlaying);
+        Assert.NotEqual(MathX.Euler(0, 0, 30), ahead.Transform.Find("Spin")!.LocalRotation);
+    }
+
     [Fact]
     public void Turning_one_axis_keeps_the_others()
     {

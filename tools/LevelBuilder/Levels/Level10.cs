@@ -17,9 +17,13 @@ public static class Level10
         .Block(-3.95f, 0f, 0.6f, 4.3f)
         .Block(-5.75f, 0f, 3f, 3f)
         .Block(-1.1f, 0f, 5.1f, 1.8f)
+        // A low lip at the tunnel's end: a slide too gentle stops short of the cooker.
+        .Block(1.2f, 1.8f, 0.5f, 0.12f)
         .Block(-1.425f, 4.3f, 5.65f, 12.7f)
         .Block(4.15f, 1.9f, 0.3f, 3.7f)
         .Block(5.625f, 5.6f, 3.25f, 11.4f)
+        // The bin's floor slopes away from the cooker, so its bombs roll off to the far wall.
+        .Ramp(5.675f, 0.9f, 3.37f, -20.9f)
         .Machine(Cooker, 2.7f, 0f)
         .MachineShot(Cooker, 45f)
         // Over the top: a slanted roof turns the shot left; the wall's top slopes back into the chimney, so a slow
