@@ -194,8 +194,9 @@ internal static class ObjectCloner
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var elem = value.GetType().GetGenericArguments()[0];
-                if (elem != typeof(string) && !typeof(EngineObject).IsAssignableFrom(elem)) return false;
                 var target = (IList)own;
+                if (IsWholeRecord(elem)) return FillRecordsInPlace(target, list, map);
+                if (elem != typeof(string) && !typeof(EngineObject).IsAssignableFrom(elem)) return false;
                 target.Clear();
                 for (int i = 0; i < list.Count; i++) target.Add(CopyValue(list[i], map));
                 return true;
@@ -203,6 +204,39 @@ internal static class ObjectCloner
         }
         return false;
     }
+
+    // The copy's own records, one for one of the template's, each made again what a copy of it would be.
+    private static bool FillRecordsInPlace(IList own, IList from, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (own.Count != from.Count) return false;
+        for (int i = 0; i < from.Count; i++)
+        {
+            var a = from[i];
+            var b = own[i];
+            if (a == null || b == null || ReferenceEquals(a, b) || a.GetType() != b.GetType()) return false;
+        }
+        for (int i = 0; i < from.Count; i++)
+        {
+            var src = from[i]!;
+            var dst = own[i]!;
+            var plan = s_plans.GetOrAdd(src.GetType(), MakePlan);
+            plan.Plain?.Invoke(src, dst);
+            foreach (var f in plan.Rest)
+            {
+                var value = f.GetValue(src);
+                if (!f.FieldType.IsValueType && FillInPlace(f.GetValue(dst), value, map)) continue;
+                f.SetValue(dst, CopyValue(value, map));
+            }
+        }
+        return true;
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> s_wholeRecords = new();
+
+    // A record class whose every field is saved: filled again field by field, it is all a new copy would be.
+    private static bool IsWholeRecord(Type t) => s_wholeRecords.GetOrAdd(t, static type =>
+        type.IsClass && SerializedFields.IsRecord(type)
+        && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length == SerializedFields.Of(type).Length);
 
     private static CopyPlan MakePlan(Type type)
     {

@@ -17,6 +17,7 @@ public sealed class TemplateCopyTests : IDisposable
         public float[] Weights = Array.Empty<float>();
         public Transform[] Ends = Array.Empty<Transform>();
         public List<float> Steps = new();
+        public List<Platform.Rendering.ParticleBurst> Bursts = new();
     }
 
     [Fact]
@@ -34,10 +35,13 @@ public sealed class TemplateCopyTests : IDisposable
         h.Weights = new[] { 1f, 2f };
         h.Ends = new[] { b.Transform };
         h.Steps.AddRange(new[] { 0.5f, 0.25f });
+        h.Bursts.Add(new Platform.Rendering.ParticleBurst { Time = 0.1f, Count = 12 });
 
         var copy = EngineObject.Instantiate(template);
         var own = copy.GetComponent<SavedListsHolder>()!;
         var (parts, names, weights, ends) = (own.Parts, own.Names, own.Weights, own.Ends);
+        var burst = own.Bursts[0];
+        burst.Count = 99;
         // Played with: entries dropped, added and changed.
         own.Parts.RemoveAt(0);
         own.Names.Add("z");
@@ -53,6 +57,9 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Equal(new[] { 1f, 2f }, own.Weights);
         Assert.Equal(new[] { cb }, own.Ends);
         Assert.Equal(new[] { 0.5f, 0.25f }, own.Steps);
+        Assert.Same(burst, Assert.Single(own.Bursts));
+        Assert.Equal((0.1f, 12), (burst.Time, burst.Count));
+        Assert.NotSame(h.Bursts[0], burst);
         // The copy keeps its own containers; none is the template's.
         Assert.Same(parts, own.Parts);
         Assert.Same(names, own.Names);
