@@ -130,6 +130,7 @@ public static class Program
             options.Drivers.Add(autoplay);
         }
         if (script != null) options.Drivers.Add(new Scripting.ScriptDriver(script, Scripting.GameProbe.Create(), Console.Out));
+        else if (cmd.Bench && !cmd.Autoplay) options.Drivers.Add(new BenchWarmup());
         // The game's first frame looks its data and procedure classes up among the game module's classes; listing
         // those (kept once listed) here is off that frame's way when the start runs beside the window's opening.
         KelvaneFrame.ConsoleAssembly.GetTypes(KelvaneFrame.ConsoleAssembly.GameModuleName);

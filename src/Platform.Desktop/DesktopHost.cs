@@ -312,7 +312,7 @@ internal sealed class DesktopSession : IDisposable
             var pointer = _queue.TakeFrame(_app, _options.Drivers);
             // F11 from the keyboard or a script, or the game's own full-screen switch; the new size shows next frame.
             if (_app.Input.IsKeyDown(KeyCodes.F11) | _app.Screen.TakeFullScreenToggle()) Raylib.ToggleBorderlessWindowed();
-            _app.Screen.Focused = Raylib.IsWindowFocused();
+            _app.Screen.Focused = DriverFocus.Seen(Raylib.IsWindowFocused(), _options.Drivers);
 
             double now = clock.Elapsed.TotalSeconds;
             float dt = ticks == 0 ? 1f / 60f : (float)(now - last);
@@ -348,7 +348,12 @@ internal sealed class DesktopSession : IDisposable
                 _prefetch.FrameShown(frames + 1);
                 _startAssets.FrameShown(frames + 1);
                 if (frames > 0) _fonts.SaveNew(1);
-                stats?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0);
+                if (stats != null)
+                {
+                    bool warming = false;
+                    foreach (var d in _options.Drivers) warming |= !d.Measuring;
+                    stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - a0, warming);
+                }
                 _counts.CopyTo(_lastCounts);
                 _shownFrames = ++frames;
             }

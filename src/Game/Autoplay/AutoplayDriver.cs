@@ -65,6 +65,9 @@ public sealed class AutoplayDriver : IFrameDriver
         return book == null ? null : new AutoplayDriver(new HotFixGame(), GameProbe.Create(), book, output, new AutoplayOptions { Levels = levels });
     }
 
+    /// <summary>It plays recorded swipes, so another window taking the focus must not pause it.</summary>
+    public bool KeepsFocus => true;
+
     public bool Finished { get; private set; }
 
     /// <summary>True from the first start press on.</summary>

@@ -41,6 +41,9 @@ public sealed class ReplayDriver : IFrameDriver
             for (int k = 0; k < run.Count; k++) _frameTimes[i++] = run.Seconds;
     }
 
+    /// <summary>It plays recorded swipes, so another window taking the focus must not pause it.</summary>
+    public bool KeepsFocus => true;
+
     public bool Finished { get; private set; }
 
     public int ExitCode { get; private set; }

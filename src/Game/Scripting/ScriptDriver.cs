@@ -35,6 +35,9 @@ public sealed class ScriptDriver : IFrameDriver
         _out = output;
     }
 
+    /// <summary>A script's taps and swipes come from itself, so another window taking the focus must not pause it.</summary>
+    public bool KeepsFocus => true;
+
     public bool Finished { get; private set; }
 
     public int ExitCode { get; private set; }

@@ -28,6 +28,12 @@ public interface IFrameDriver
     /// </summary>
     bool Measuring => true;
 
+    /// <summary>
+    /// True when the driver feeds all the input itself (a script): the window's focus is then not part of what
+    /// it plays, so the game sees the window as focused whatever other windows do.
+    /// </summary>
+    bool KeepsFocus => false;
+
     /// <summary>True once the driver wants the run to end.</summary>
     bool Finished { get; }
 

@@ -1,0 +1,19 @@
+using Platform.Core;
+using Platform.Hosting;
+
+namespace Game;
+
+/// <summary>
+/// Under --bench with nothing else steering, the frames before the level trees are all built ahead are named
+/// warm-up: a bench of the main screen then measures the screen itself, not the one-off building.
+/// </summary>
+internal sealed class BenchWarmup : IFrameDriver
+{
+    public bool Measuring => HotFix.LevelTreePool.Ready;
+
+    public bool Finished => false;
+
+    public void BeforeFrame(App app, ref PointerFrame pointerFrame)
+    {
+    }
+}
