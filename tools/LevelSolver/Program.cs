@@ -12,7 +12,7 @@ namespace LevelSolver;
 ///   dotnet run -c Release --project tools/LevelSolver -- [--levels 1-21] [--jobs 6] [--force] [--verify]
 ///   ... -- --audit [--jobs 6]      the table of skip test, idle deaths, win share and robustness per level
 ///   ... -- --sameness | --robust | --idle | --skip | --share    one measure, for the levels asked
-///   ... -- --try "WAIT,DX,DY;..." [--skip]    plays one sequence and prints where the character went
+///   ... -- --try "WAIT,DX,DY;..." [--skip] [--seed S --progress P]    plays one sequence and prints where the character went
 ///
 /// --verify only replays the stored wins and reports; --jobs solves levels in that many processes at once.
 /// </summary>
@@ -21,7 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var levels = Enumerable.Range(1, 21).ToList();
-        int jobs = 1, seed = 1;
+        int jobs = 1, seed = 1, progress = 0;
         bool force = false, verifyOnly = false, sameness = false, robust = false, idle = false, auditAll = false, skip = false, share = false;
         string book = Path.Combine(Directory.GetCurrentDirectory(), WinBook.RepositoryPath);
         string? resultFile = null, tryLine = null;
@@ -44,6 +44,7 @@ public static class Program
                 case "--skip": skip = true; break;
                 case "--share": share = true; break;
                 case "--try": tryLine = Next(); break;
+                case "--progress": progress = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--result": resultFile = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument \"{a}\"");
@@ -79,7 +80,7 @@ public static class Program
             {
                 if (skip) runner.Inert = FeaturedProps.Of(level);
                 runner.GiveUpSeconds = 4f;
-                var r = runner.Play(level, swipes, Variation.Plain);
+                var r = runner.Play(level, swipes, progress == 0 && seed == 1 ? Variation.Plain : new Variation(seed, 0, Progress: progress));
                 Console.Out.WriteLine($"level {level}: {r.Outcome} at {r.Seconds:F2} s, closest {r.MinForkDistance:F2}");
             }
             return 0;
