@@ -4,7 +4,8 @@ namespace LevelBuilder.Levels;
 /// Level 13: the fork sits in a loft right over the character, walled off from the shaft beside it by a tall board,
 /// with a saw on the loft floor before it. Slide along the low passage onto the pudding at the foot of the shaft: its
 /// throw is high enough to reach the slanted board under the ceiling, which turns the character over the tall board
-/// and far enough into the loft to clear the saw. The bombs drop into a pen at the loft's far end.
+/// and far enough into the loft to clear the saw. The bombs drop into a deep pit at the loft's far end, walled off by a
+/// board and sunk below the loft floor: their pile stays out of blast reach of a character settling at the fork.
 /// </summary>
 public static class Level13
 {
