@@ -127,18 +127,6 @@ public sealed class LevelObjMgrTests : IDisposable
         Assert.Empty(_f.Errors);
     }
 
-    private static List<string> Placements(GameObject root)
-    {
-        var all = new List<string>();
-        void Walk(Transform t, string path)
-        {
-            all.Add($"{path} {t.GameObject.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}");
-            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).Name);
-        }
-        Walk(root.Transform, "");
-        return all;
-    }
-
     [Fact]
     public void A_pudding_handed_back_mid_wobble_comes_back_as_its_template_and_bounces_again()
     {
@@ -154,7 +142,7 @@ public sealed class LevelObjMgrTests : IDisposable
         Mgr.Release();
         _f.Seconds(2f);
         var template = Platform.Core.App.Current.Assets.Load<GameObject>("Prefabs/EntityPrefab/Pudding")!;
-        Assert.Equal(Placements(template), Placements(pudding));
+        Assert.Equal(TreePlacements.Of(template), TreePlacements.Of(pudding));
 
         Mgr.InitPuding(At(0, 0));
         _f.Tick();

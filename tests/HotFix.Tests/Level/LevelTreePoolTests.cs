@@ -22,19 +22,6 @@ public sealed class LevelTreePoolTests
 
     private static GameObject Tree(int level) => ((dynamic)GameProcedureFsmMgr.Fsm.GetAllNodes().Single(n => n.Name == $"NodeLevel{level}")).LevelGo;
 
-    // What a player could see differ: every object's path, own active flag and local placement.
-    private static List<string> Placements(GameObject root)
-    {
-        var all = new List<string>();
-        void Walk(Transform t, string path)
-        {
-            all.Add($"{path} {t.GameObject.ActiveSelf} {t.LocalPosition} {t.LocalRotation} {t.LocalScale}");
-            for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).Name);
-        }
-        Walk(root.Transform, "");
-        return all;
-    }
-
     private static void Touch(Behaviour target, Collider other) =>
         typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(target, new object[] { other });
 
@@ -58,7 +45,7 @@ public sealed class LevelTreePoolTests
 
         var kept = Waiting(3);
         Assert.False(kept.ActiveInHierarchy);
-        Assert.Equal(Placements(Template(3)), Placements(kept));
+        Assert.Equal(TreePlacements.Of(Template(3)), TreePlacements.Of(kept));
         Assert.True(GameProcedureFsmMgr.PlayLevel(3));
         g.Frames(2);
         Assert.Same(kept, Tree(3));
@@ -88,7 +75,7 @@ public sealed class LevelTreePoolTests
         g.Seconds(1f);
         var doors = tree.GetComponentsInChildren<Level64door>();
         Assert.All(doors, d => Assert.True(d.IsOpening));
-        Assert.NotEqual(Placements(Template(17)), Placements(tree));
+        Assert.NotEqual(TreePlacements.Of(Template(17)), TreePlacements.Of(tree));
 
         // Home (the fail road reloads it): the same tree, put back (its coins spin again from the start).
         RunningLevel.GoHome();
@@ -102,7 +89,7 @@ public sealed class LevelTreePoolTests
         Assert.True(GameProcedureFsmMgr.PlayLevel(16));
         g.Frames(3);
         Assert.Same(tree, Waiting(17));
-        Assert.Equal(Placements(Template(17)), Placements(tree));
+        Assert.Equal(TreePlacements.Of(Template(17)), TreePlacements.Of(tree));
         EventManager.SendMessage(new TriggerBtnEvt(171));
         Assert.All(doors, d => Assert.False(d.IsOpening));
 
