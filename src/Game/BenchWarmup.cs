@@ -9,7 +9,10 @@ namespace Game;
 /// </summary>
 internal sealed class BenchWarmup : IFrameDriver
 {
-    public bool Measuring => HotFix.LevelTreePool.Ready;
+    private bool _ready;
+
+    // Asked every frame by the host: once the pool is complete it stays so, and the pool's check is not free.
+    public bool Measuring => _ready || (_ready = HotFix.LevelTreePool.Ready);
 
     public bool Finished => false;
 

@@ -43,43 +43,37 @@ public static class AllocProbe
         s_inFrame = true;
         s_levelFrame = false;
         s_touchedCount = 0;
-        s_last = GC.GetAllocatedBytesForCurrentThread();
+        Mark();
     }
 
     /// <summary>The bytes since the last mark were allocated by <paramref name="phase"/>.</summary>
     public static void Charge(string phase)
     {
-        if (!On || !s_inFrame) return;
-        long now = GC.GetAllocatedBytesForCurrentThread();
-        long spent = now - s_last;
+        if (!Spent(out long spent)) return;
         if (spent != 0)
         {
             if (!s_byName.TryGetValue(phase, out int id)) s_byName[phase] = id = NewSlot(phase);
             Add(id, spent);
         }
-        s_last = GC.GetAllocatedBytesForCurrentThread();
+        Mark();
     }
 
     /// <summary>The bytes since the last mark were allocated by a callback of a <paramref name="type"/>.</summary>
     public static void Charge(Type type, string callback)
     {
-        if (!On || !s_inFrame) return;
-        long now = GC.GetAllocatedBytesForCurrentThread();
-        long spent = now - s_last;
+        if (!Spent(out long spent)) return;
         if (spent != 0)
         {
             if (!s_byType.TryGetValue((type, callback), out int id)) s_byType[(type, callback)] = id = NewSlot(callback + " " + Describe(type));
             Add(id, spent);
         }
-        s_last = GC.GetAllocatedBytesForCurrentThread();
+        Mark();
     }
 
     /// <summary>The bytes since the last mark were allocated by a listener.</summary>
     public static void Charge(Delegate listener, string kind)
     {
-        if (!On || !s_inFrame) return;
-        long now = GC.GetAllocatedBytesForCurrentThread();
-        long spent = now - s_last;
+        if (!Spent(out long spent)) return;
         if (spent != 0)
         {
             var m = listener.Method;
@@ -87,8 +81,20 @@ public static class AllocProbe
             if (!s_byType.TryGetValue(key, out int id)) s_byType[key] = id = NewSlot(key.Item2 + " " + Describe(key.Item1));
             Add(id, spent);
         }
-        s_last = GC.GetAllocatedBytesForCurrentThread();
+        Mark();
     }
+
+    // False when the probe is off or outside a frame; else the bytes since the last mark.
+    private static bool Spent(out long spent)
+    {
+        spent = 0;
+        if (!On || !s_inFrame) return false;
+        spent = GC.GetAllocatedBytesForCurrentThread() - s_last;
+        return true;
+    }
+
+    // Marks after the probe's own bookkeeping, so its slots are not charged to the next phase.
+    private static void Mark() => s_last = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>Notes that a level is entered in this frame.</summary>
     public static void LevelChange()

@@ -102,37 +102,28 @@ public sealed class TweenEngine : IFrameSystem
     }
 
     /// <summary>Kills every top-level tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public int Kill(object target, bool complete = false)
-    {
-        int count = 0;
-        _busy++;
-        try
-        {
-            count += KillIn(_active, target, complete);
-            count += KillIn(_added, target, complete);
-        }
-        finally
-        {
-            _busy--;
-        }
-        if (_busy == 0) Compact();
-        return count;
-    }
+    public int Kill(object target, bool complete = false) =>
+        KillTops(target, complete, static (e, list, t, c) => e.KillIn(list, t, c));
 
     /// <summary>Kills, in one pass, the top-level tweens whose target is an object of the tree under <paramref name="root"/> or one of its components.</summary>
-    public int KillUnder(Scenes.Transform root, bool complete = false)
+    public int KillUnder(Scenes.Transform root, bool complete = false) =>
+        KillTops(root, complete, static (e, list, r, c) => e.KillUnderIn(list, r, c));
+
+    // Runs a kill over both run lists while they must not move; the lambdas are static, so a call allocates nothing.
+    private int KillTops<T>(T key, bool complete, Func<TweenEngine, List<TweenNode>, T, bool, int> killIn)
     {
         int count = 0;
         _busy++;
         try
         {
-            count += KillUnderIn(_active, root, complete);
-            count += KillUnderIn(_added, root, complete);
+            count += killIn(this, _active, key, complete);
+            count += killIn(this, _added, key, complete);
         }
         finally
         {
             _busy--;
         }
+        // Nothing killed leaves nothing to take out (what an update killed it took out itself).
         if (_busy == 0 && count > 0) Compact();
         return count;
     }
