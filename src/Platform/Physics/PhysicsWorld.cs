@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             // with bodies locked to the depth plane), so replays would drift; this mode fixes the order.
             SolveMode = SolveMode.Deterministic,
         };
+        PhysicsTrace.WorldCreated();
     }
 
     /// <summary>
@@ -153,6 +154,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         RecoverNonFinite();
         StepCount++;
         SyncToScene();
+        PhysicsTrace.Step(StepCount, _bodies);
 
         _contacts.Resolve(_shapeOwners);
         _triggers.Update(_world, _triggerColliders, _shapeOwners, _filter);
