@@ -174,8 +174,9 @@ public static class LevelTreePool
 
     private static ILevelPlacer? Node(int level)
     {
-        foreach (var node in GameProcedureFsmMgr.Fsm.GetAllNodes())
-            if (node is ILevelPlacer p && p.LevelNumber == level) return p;
+        var nodes = GameProcedureFsmMgr.Fsm.GetAllNodes();
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i] is ILevelPlacer p && p.LevelNumber == level) return p;
         return null;
     }
 
