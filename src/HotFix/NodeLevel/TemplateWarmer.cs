@@ -130,7 +130,7 @@ public static class TemplateWarmer
     private static void MakeFirstUses()
     {
         s_firstUsesMade = true;
-        DataManager.GetDataByDataType<DataLevelBest>()?.LoadPars();
+        DataManager.GetDataByDataType<DataLevelBest>()?.PrepareForWins();
         ReplayRecorder.Instance?.Prepare();
         for (int level = 1; level <= DataGameLevel.LevelCount; level++) NumberTexts.Format(GameTexts.LevelNumber, level);
         SuccessWindow.MakeRewardTexts();
