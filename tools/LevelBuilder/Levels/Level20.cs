@@ -16,7 +16,7 @@ public static class Level20
         .Window(0.6f, 5.6f, 2.6f, 2f)
         // The court's floor is the pipe's roof; the shafts' inner walls close the court at both sides.
         .Block(0f, 2.2f, 6.6f, 0.7f)
-        .Block(3.1f, 2.2f, 0.4f, 3.3f)
+        .Block(3.1f, 2.2f, 0.4f, 2.3f)
         .Block(-3.1f, 2.2f, 0.4f, 5.8f)
         // Round the corners of the pipe, so the slam keeps its speed through both bends.
         .Bend(3.3f, 2.2f, -90f, 0f)
@@ -27,10 +27,10 @@ public static class Level20
         .Ramp(-4.35f, 9.4f, 3.6f, 45f)
         // The bombs' bin in the top corner, away from the start, the pipe and the loft.
         .Block(2.6f, 9.5f, 5.8f, 0.4f)
-        .Anchor("Construction/baskert1_Ts", 3.9f, 5.0f)
+        .Anchor("Construction/baskert1_Ts", 3.9f, 4.0f)
         .Hoop(Hoop1, 0f, 0f)
         .HoopSlam(Hoop1, Slam)
-        .Anchor("Construction/baskert2_Ts", 4.9f, 5.0f)
+        .Anchor("Construction/baskert2_Ts", 4.9f, 4.0f)
         .Hoop(Hoop2, 0f, 0f)
         .HoopSlam(Hoop2, Slam)
         .Anchor("Construction/basketball_Ts", 0.8f, 3.4f)
@@ -40,7 +40,7 @@ public static class Level20
         .Spawner("BoomBirth2_Ts", 4.0f)
         .Coin(1.0f, 8.2f).Coin(4.4f, 3.2f).Coin(-4.4f, 5.5f);
 
-    private const float Slam = 150f;
+    private const float Slam = 165f;
 
     // The pipe's corners: short boards on a quarter circle whose inside is the pipe, so a fast character runs
     // round them instead of hitting a wall.
