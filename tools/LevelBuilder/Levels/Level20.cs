@@ -1,9 +1,11 @@
 namespace LevelBuilder.Levels;
 
 /// <summary>
-/// Level 20: the basketball court. The fork waits in a loft right above the start, sealed from the court below.
-/// The way in is the hoop over the far shaft: its strong slam drives the character down the shaft, along the
-/// channel under the court and up the tall shaft on the other side into the loft. No swipe climbs that shaft.
+/// Level 20: the basketball court. The fork waits in a loft right above the start, sealed off from the court.
+/// The way in is the pair of hoops over the low wall at the far side: their slam, far harder than a swipe,
+/// drives the character down the shaft, round the pipe under the court and up its other end, where a slanted
+/// board turns it over the loft's sill. Dropped in without the slam, the character stops in the pipe, and a
+/// swipe from there spends its speed in the bend.
 /// </summary>
 public static class Level20
 {
@@ -19,8 +21,8 @@ public static class Level20
         .Block(3.1f, 2.2f, 0.4f, 2.3f)
         .Block(-3.1f, 2.2f, 0.4f, 5.8f)
         // Round the corners of the pipe, so the slam keeps its speed through both bends.
-        .Bend(3.3f, 2.2f, -90f, 0f)
-        .Bend(-3.3f, 2.2f, -180f, -90f)
+        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f)
+        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f)
         // The loft over the start, and the board that turns the climb over its floor.
         .Block(-1.8f, 7.5f, 3.0f, 0.5f)
         .Block(-0.5f, 8f, 0.4f, 4f, "Hood")
@@ -40,25 +42,8 @@ public static class Level20
         .Spawner("BoomBirth2_Ts", 4.0f)
         .Coin(1.0f, 8.2f).Coin(4.4f, 3.2f).Coin(-4.4f, 5.5f);
 
+    // About six swipes' worth: the pipe's two bends keep only a small part of it.
     private const float Slam = 165f;
 
-    // The pipe's corners: short boards on a quarter circle whose inside is the pipe, so a fast character runs
-    // round them instead of hitting a wall.
     private const float PipeWidth = 2.2f;
-    private const int BendBoards = 6;
-
-    private static LevelSketch Bend(this LevelSketch level, float cx, float cy, float fromDeg, float toDeg)
-    {
-        float step = (toDeg - fromDeg) / BendBoards;
-        float r = PipeWidth + 0.2f;
-        float length = 2f * r * MathF.Sin(MathF.Abs(step) * MathF.PI / 360f) + 0.12f;
-        for (int i = 0; i < BendBoards; i++)
-        {
-            float a = (fromDeg + step * (i + 0.5f)) * MathF.PI / 180f;
-            var centre = new System.Numerics.Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            level.Solid("Construction/Bend (" + cx.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ", " + cy.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + ") " + i,
-                centre, new System.Numerics.Vector2(length, 0.4f), "Shelf", a * 180f / MathF.PI + 90f);
-        }
-        return level;
-    }
 }
