@@ -38,6 +38,13 @@ public static class TemplateWarmer
     private static bool s_soundsLoaded;
     private static bool s_pickUpsMade;
     private static int s_screensMade;
+    private static bool s_firstUsesMade;
+
+    /// <summary>Players made ahead for sounds that overlap in play.</summary>
+    public const int SoundPlayersAhead = 12;
+
+    /// <summary>Everything queued is read and made (sounds, pick-ups, screens, first uses).</summary>
+    public static bool Done => s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount && s_firstUsesMade;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -74,11 +81,12 @@ public static class TemplateWarmer
         s_soundsLoaded = false;
         s_pickUpsMade = false;
         s_screensMade = 0;
+        s_firstUsesMade = false;
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount) || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || Done || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -92,6 +100,7 @@ public static class TemplateWarmer
             if (!s_soundsLoaded) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
             else if (!s_pickUpsMade) MakePickUps(app);
             else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
+            else if (!s_firstUsesMade) MakeFirstUses();
         }
         Schedule();
     }
@@ -108,6 +117,17 @@ public static class TemplateWarmer
             case 2: WindowManager.MakeAhead<FailWindow>(); break;
             default: WindowManager.MakeAhead<CelebrateWindow>(); break;
         }
+    }
+
+    // What the first win, the first level labels and the first overlapping sounds would otherwise make in play.
+    private static void MakeFirstUses()
+    {
+        s_firstUsesMade = true;
+        DataManager.GetDataByDataType<DataLevelBest>()?.LoadPars();
+        ReplayRecorder.Instance?.Prepare();
+        for (int level = 1; level <= DataGameLevel.LevelCount; level++) NumberTexts.Format(GameTexts.LevelNumber, level);
+        SuccessWindow.MakeRewardTexts();
+        if (GameEngine.Contains<AudioManager>()) AudioManager.Instance!.MakePlayersAhead(SoundPlayersAhead);
     }
 
     private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];

@@ -31,6 +31,9 @@ public sealed class PreferenceStore
     // reused when the value changes, and are made into a string only when someone reads it.
     private sealed class Utf8Text
     {
+        // Such a record grows a little at a time (an entry per won level): room up front spares a new buffer at each step.
+        private const int FirstRoom = 4096;
+
         public byte[] Bytes = Array.Empty<byte>();
         public int Length;
         private string? _text;
@@ -41,7 +44,7 @@ public sealed class PreferenceStore
 
         public void Set(ReadOnlySpan<byte> utf8)
         {
-            if (Bytes.Length < utf8.Length) Bytes = new byte[Math.Max(utf8.Length, Bytes.Length * 2)];
+            if (Bytes.Length < utf8.Length) Bytes = new byte[Math.Max(Math.Max(utf8.Length, FirstRoom), Bytes.Length * 2)];
             utf8.CopyTo(Bytes);
             Length = utf8.Length;
             _text = null;
