@@ -150,6 +150,26 @@ public sealed class LevelSketch
         return this;
     }
 
+    /// <summary>
+    /// A rounded corner: short boards on a circle of <paramref name="radius"/> about (cx, cy), from angle
+    /// <paramref name="fromDeg"/> to <paramref name="toDeg"/> (degrees, anticlockwise from +x), their inner faces
+    /// on the circle. A fast character runs round it instead of hitting a wall.
+    /// </summary>
+    public LevelSketch Bend(float cx, float cy, float radius, float fromDeg, float toDeg, int boards = 6, float thickness = 0.4f)
+    {
+        float step = (toDeg - fromDeg) / boards;
+        float r = radius + thickness / 2f;
+        // A little longer than the chord, so neighbouring boards overlap and leave no notch.
+        float length = 2f * r * MathF.Sin(MathF.Abs(step) * MathF.PI / 360f) + 0.12f;
+        string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Construction/Bend ({cx:0.#}, {cy:0.#}) ");
+        for (int i = 0; i < boards; i++)
+        {
+            float a = (fromDeg + step * (i + 0.5f)) * MathF.PI / 180f;
+            Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+        }
+        return this;
+    }
+
     /// <summary>An empty anchor at an exact child path (the level views bind these), at (x, y) turned by rotZ degrees.</summary>
     public LevelSketch Anchor(string path, float x, float y, float rotZ = 0f)
     {
@@ -227,6 +247,18 @@ public sealed class LevelSketch
 
     /// <summary>A basketball hoop with its ring centred at (x, y): falling through it slams the character down.</summary>
     public LevelSketch Hoop(string path, float x, float y) => Embed(path, HoopTemplate, x, y);
+
+    /// <summary>
+    /// Gives the hoop embedded at <paramref name="path"/> a slam of <paramref name="speed"/> units/s instead of its
+    /// template's: written into this level's copy of the hoop only, so other levels' hoops keep theirs.
+    /// </summary>
+    public LevelSketch HoopSlam(string path, float speed)
+    {
+        var embedded = Root.Find(path)?.Embedded;
+        if (embedded == null || embedded.AssetPath != HoopTemplate) throw new InvalidOperationException($"Level{Number}: no hoop at \"{path}\" to set its slam");
+        embedded.Set(Types.Baskert, "MSetVelocity", speed);
+        return this;
+    }
 
     /// <summary>Coins evenly spaced on the straight line between two points.</summary>
     public LevelSketch CoinLine(float x0, float y0, float x1, float y1, int count)

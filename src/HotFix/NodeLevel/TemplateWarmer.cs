@@ -38,6 +38,18 @@ public static class TemplateWarmer
     private static bool s_soundsLoaded;
     private static bool s_pickUpsMade;
     private static int s_screensMade;
+    private static bool s_firstUsesMade;
+    private static int s_bombsMade;
+
+    /// <summary>Bombs, and their blasts, made ahead for the spawners: the most a busy level has in the air at once.</summary>
+    public const int BombsAhead = 8;
+
+    /// <summary>Players made ahead for sounds that overlap in play.</summary>
+    public const int SoundPlayersAhead = 12;
+
+    /// <summary>Everything queued is read and made (sounds, pick-ups, screens, first uses).</summary>
+    public static bool Done => s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount && s_firstUsesMade
+        && s_bombsMade == BombsAhead;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -74,11 +86,13 @@ public static class TemplateWarmer
         s_soundsLoaded = false;
         s_pickUpsMade = false;
         s_screensMade = 0;
+        s_firstUsesMade = false;
+        s_bombsMade = 0;
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount) || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || Done || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -92,6 +106,8 @@ public static class TemplateWarmer
             if (!s_soundsLoaded) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
             else if (!s_pickUpsMade) MakePickUps(app);
             else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
+            else if (!s_firstUsesMade) MakeFirstUses();
+            else if (s_bombsMade < BombsAhead) MakeBomb(app, s_bombsMade++);
         }
         Schedule();
     }
@@ -108,6 +124,36 @@ public static class TemplateWarmer
             case 2: WindowManager.MakeAhead<FailWindow>(); break;
             default: WindowManager.MakeAhead<CelebrateWindow>(); break;
         }
+    }
+
+    // What the first win, the first level labels and the first overlapping sounds would otherwise make in play.
+    private static void MakeFirstUses()
+    {
+        s_firstUsesMade = true;
+        DataManager.GetDataByDataType<DataLevelBest>()?.PrepareForWins();
+        ReplayRecorder.Instance?.Prepare();
+        for (int level = 1; level <= DataGameLevel.LevelCount; level++) NumberTexts.Format(GameTexts.LevelNumber, level);
+        SuccessWindow.MakeRewardTexts();
+        if (GameEngine.Contains<AudioManager>()) AudioManager.Instance!.MakePlayersAhead(SoundPlayersAhead);
+    }
+
+    private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
+
+    // One bomb and one blast a frame, waiting unwoken for the spawners to take: taken, each comes alive as a new copy.
+    private static void MakeBomb(App app, int index)
+    {
+        if (!GameEngine.Contains<ObjectManager>() || app.Assets.Load<GameObject>(BoomBirth.BombPath) is not { } bomb) return;
+        Ahead(bomb, index);
+        if (bomb.GetComponent<BombBall>()?.explosionPrefab is { } blast) Ahead(blast, index);
+    }
+
+    private static void Ahead(GameObject template, int index)
+    {
+        if (ObjectManager.WaitingCount(template.Name) > index) return;
+        var copy = ObjectManager.Prepare(template);
+        copy.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var e in s_effects) e.MakeRoomAhead();
+        s_effects.Clear();
     }
 
     private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];

@@ -72,6 +72,13 @@ internal sealed class ClipSampler
         }
     }
 
+    /// <summary>Takes the targets' turn now as the pose the clip starts from, as binding now would (the targets stay).</summary>
+    public void Rebase()
+    {
+        foreach (var t in _targets)
+            if (!t.Transform.IsDestroyed) t.BaseEuler = t.Transform.LocalEulerAngles;
+    }
+
     private int IndexOfTarget(Transform t)
     {
         for (int i = 0; i < _targets.Count; i++)
