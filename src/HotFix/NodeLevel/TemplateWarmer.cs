@@ -10,7 +10,9 @@ namespace HotFix;
 /// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup. Once the
 /// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play;
 /// then a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are;
-/// last, the objects of the attempt's screens are made, one a frame, for their first open to take.
+/// then the objects of the attempt's screens and the toast, one a frame, for their first open to take; then what a
+/// first win and the first overlapping sounds would make (<see cref="MakeFirstUses"/>); last, bombs and their blasts,
+/// a pair a frame, for the spawners. <see cref="Done"/> tells when all of it is made.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -25,6 +27,7 @@ public static class TemplateWarmer
         // The screens of an attempt, first opened in the middle of play.
         WindowManager.PanelFloder + nameof(LevelHudWindow) + ".prefab", WindowManager.PanelFloder + nameof(SuccessWindow) + ".prefab",
         WindowManager.PanelFloder + nameof(FailWindow) + ".prefab", WindowManager.PanelFloder + nameof(CelebrateWindow) + ".prefab",
+        WindowManager.PanelFloder + nameof(TopTipWindow) + ".prefab",
     };
 
     // Paths as the store knows them (no extension), cut once: the queue is refilled at every level entry.
@@ -112,7 +115,7 @@ public static class TemplateWarmer
         Schedule();
     }
 
-    private const int ScreenCount = 4;
+    private const int ScreenCount = 5;
 
     private static void MakeScreen(int index)
     {
@@ -122,7 +125,8 @@ public static class TemplateWarmer
             case 0: WindowManager.MakeAhead<LevelHudWindow>(); break;
             case 1: WindowManager.MakeAhead<SuccessWindow>(); break;
             case 2: WindowManager.MakeAhead<FailWindow>(); break;
-            default: WindowManager.MakeAhead<CelebrateWindow>(); break;
+            case 3: WindowManager.MakeAhead<CelebrateWindow>(); break;
+            default: WindowManager.MakeAhead<TopTipWindow>(); break;
         }
     }
 
