@@ -62,8 +62,19 @@ public sealed class DataLevelBest : DataBase
     /// <summary>The par of a level (the stored win's swipes plus one).</summary>
     public int Par(int level) => (_pars ??= LevelPars.Load()).Par(level);
 
-    /// <summary>Reads the par table now (on the main screen) instead of at the first win.</summary>
-    public void LoadPars() => _pars ??= LevelPars.Load();
+    /// <summary>
+    /// Makes on the main screen what the first win would make in play: the par table, the writer of the records'
+    /// text and the room of that text in the store (every level won).
+    /// </summary>
+    public void PrepareForWins()
+    {
+        _pars ??= LevelPars.Load();
+        _writer ??= new Utf8JsonWriter(_text);
+        Prefs.ReserveUtf8(FloderConfig.LevelBestKey, RecordsRoom);
+    }
+
+    // The text of 21 records is about 1.3 KB.
+    private const int RecordsRoom = 4096;
 
     /// <summary>Scores the attempt's win and keeps what beats the stored best.</summary>
     public WonAttempt Record(int level, int swipes, float seconds)

@@ -145,6 +145,7 @@ public static class LevelTreePool
 
     private static readonly List<Platform.Rendering.Animation> s_animations = new();
     private static readonly List<Platform.Rendering.Animator> s_animators = new();
+    private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
 
     // A copy waiting with its physics and its animations' targets made ready, so that placing it makes nothing.
     private static GameObject Prepare(App app, GameObject template)
@@ -157,6 +158,9 @@ public static class LevelTreePool
         copy.GetComponentsInChildren(s_animators, includeInactive: true);
         foreach (var a in s_animators) a.BindAhead();
         s_animators.Clear();
+        copy.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var e in s_effects) e.MakeRoomAhead();
+        s_effects.Clear();
         // Putting back a copy that was never placed changes nothing; done here, the first put-back in play
         // finds everything it needs made.
         TemplateCopy.Restore(copy, template);

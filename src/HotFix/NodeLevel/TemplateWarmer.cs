@@ -39,12 +39,17 @@ public static class TemplateWarmer
     private static bool s_pickUpsMade;
     private static int s_screensMade;
     private static bool s_firstUsesMade;
+    private static int s_bombsMade;
+
+    /// <summary>Bombs, and their blasts, made ahead for the spawners: the most a busy level has in the air at once.</summary>
+    public const int BombsAhead = 8;
 
     /// <summary>Players made ahead for sounds that overlap in play.</summary>
     public const int SoundPlayersAhead = 12;
 
     /// <summary>Everything queued is read and made (sounds, pick-ups, screens, first uses).</summary>
-    public static bool Done => s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount && s_firstUsesMade;
+    public static bool Done => s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount && s_firstUsesMade
+        && s_bombsMade == BombsAhead;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -82,6 +87,7 @@ public static class TemplateWarmer
         s_pickUpsMade = false;
         s_screensMade = 0;
         s_firstUsesMade = false;
+        s_bombsMade = 0;
     }
 
     private static void Schedule()
@@ -101,6 +107,7 @@ public static class TemplateWarmer
             else if (!s_pickUpsMade) MakePickUps(app);
             else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
             else if (!s_firstUsesMade) MakeFirstUses();
+            else if (s_bombsMade < BombsAhead) MakeBomb(app, s_bombsMade++);
         }
         Schedule();
     }
@@ -123,11 +130,30 @@ public static class TemplateWarmer
     private static void MakeFirstUses()
     {
         s_firstUsesMade = true;
-        DataManager.GetDataByDataType<DataLevelBest>()?.LoadPars();
+        DataManager.GetDataByDataType<DataLevelBest>()?.PrepareForWins();
         ReplayRecorder.Instance?.Prepare();
         for (int level = 1; level <= DataGameLevel.LevelCount; level++) NumberTexts.Format(GameTexts.LevelNumber, level);
         SuccessWindow.MakeRewardTexts();
         if (GameEngine.Contains<AudioManager>()) AudioManager.Instance!.MakePlayersAhead(SoundPlayersAhead);
+    }
+
+    private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
+
+    // One bomb and one blast a frame, waiting unwoken for the spawners to take: taken, each comes alive as a new copy.
+    private static void MakeBomb(App app, int index)
+    {
+        if (!GameEngine.Contains<ObjectManager>() || app.Assets.Load<GameObject>(BoomBirth.BombPath) is not { } bomb) return;
+        Ahead(bomb, index);
+        if (bomb.GetComponent<BombBall>()?.explosionPrefab is { } blast) Ahead(blast, index);
+    }
+
+    private static void Ahead(GameObject template, int index)
+    {
+        if (ObjectManager.WaitingCount(template.Name) > index) return;
+        var copy = ObjectManager.Prepare(template);
+        copy.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var e in s_effects) e.MakeRoomAhead();
+        s_effects.Clear();
     }
 
     private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];

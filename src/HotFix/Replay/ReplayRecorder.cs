@@ -207,11 +207,7 @@ public sealed class ReplayRecorder
         }
     }
 
-    private static void WriteAll(string path, ReadOnlySpan<byte> bytes)
-    {
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write);
-        RandomAccess.Write(handle, bytes, 0);
-    }
+    private static void WriteAll(string path, ReadOnlySpan<byte> bytes) => Platform.Storage.RawFile.WriteAll(path, bytes, toDisk: false);
 
     internal static void Reset()
     {
