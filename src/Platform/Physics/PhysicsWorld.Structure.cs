@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
         if (b.Solid == null)
         {
             b.Solid = _world.CreateRigidBody();
+            SolverCapacity.ForBody(b.Solid, isStatic: false);
             b.Solid.Tag = b;
             b.Solid.BeginCollide += _contacts.Handler;
         }
@@ -170,6 +171,8 @@ public sealed partial class PhysicsWorld
     public void BuildAhead(Transform root)
     {
         if (_disposed || root.GameObject.ActiveInHierarchy) return;
+        // Building ahead happens while nothing plays: the time to set up what the solver's first contacts need.
+        SolverWarmup.Run();
         root.GameObject.GetComponentsInChildren(_aheadColliders, includeInactive: true);
         foreach (var c in _aheadColliders)
         {
@@ -179,6 +182,7 @@ public sealed partial class PhysicsWorld
             {
                 s = new PhysicsBody(this, null, go);
                 s.Solid = _world.CreateRigidBody();
+                SolverCapacity.ForBody(s.Solid, isStatic: true);
                 s.Solid.Tag = s;
                 s.Solid.MotionType = MotionType.Static;
                 _keptStatic.Add(go, s);
@@ -339,6 +343,7 @@ public sealed partial class PhysicsWorld
         }
         s = new PhysicsBody(this, null, c.GameObject) { Active = true };
         s.Solid = _world.CreateRigidBody();
+        SolverCapacity.ForBody(s.Solid, isStatic: true);
         s.Solid.Tag = s;
         s.Solid.MotionType = MotionType.Static;
         _staticBodies.Add(c.GameObject, s);

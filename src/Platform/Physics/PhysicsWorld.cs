@@ -66,6 +66,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             // with bodies locked to the depth plane), so replays would drift; this mode fixes the order.
             SolveMode = SolveMode.Deterministic,
         };
+        SolverCapacity.ForWorld(_world);
         PhysicsTrace.WorldCreated();
     }
 
