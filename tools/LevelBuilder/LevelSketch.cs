@@ -228,6 +228,18 @@ public sealed class LevelSketch
     /// <summary>A basketball hoop with its ring centred at (x, y): falling through it slams the character down.</summary>
     public LevelSketch Hoop(string path, float x, float y) => Embed(path, HoopTemplate, x, y);
 
+    /// <summary>
+    /// Gives the hoop embedded at <paramref name="path"/> a slam of <paramref name="speed"/> units/s instead of its
+    /// template's: written into this level's copy of the hoop only, so other levels' hoops keep theirs.
+    /// </summary>
+    public LevelSketch HoopSlam(string path, float speed)
+    {
+        var embedded = Root.Find(path)?.Embedded;
+        if (embedded == null || embedded.AssetPath != HoopTemplate) throw new InvalidOperationException($"Level{Number}: no hoop at \"{path}\" to set its slam");
+        embedded.Set(Types.Baskert, "MSetVelocity", speed);
+        return this;
+    }
+
     /// <summary>Coins evenly spaced on the straight line between two points.</summary>
     public LevelSketch CoinLine(float x0, float y0, float x1, float y1, int count)
     {

@@ -13,5 +13,6 @@ public static class Types
     public const string Coin = "HotFix.Coin";
     public const string SwitchBtnSetting = "HotFix.SwitchBtnSetting";
     public const string MachineSetting = "HotFix.MachineSetting";
+    public const string Baskert = "HotFix.Baskert";
     public const string LevelCamera = "HotFix.LevelCamera";
 }
