@@ -150,6 +150,33 @@ public sealed class LevelSketch
         return this;
     }
 
+    /// <summary>A metal bracket on the wall behind, under a board whose underside is at <paramref name="under"/>: the board is seen to be held.</summary>
+    public LevelSketch Bracket(float x, float under)
+    {
+        Visual(Numbered("Decor/Bracket"), "Cube", "Metal", new Vector3(x, under - 0.3f, Back - 0.3f), new Vector3(0.16f, 0.6f, 0.5f));
+        return this;
+    }
+
+    /// <summary>
+    /// A rounded corner: short boards on a circle of <paramref name="radius"/> about (cx, cy), from angle
+    /// <paramref name="fromDeg"/> to <paramref name="toDeg"/> (degrees, anticlockwise from +x), their inner faces
+    /// on the circle. A fast character runs round it instead of hitting a wall.
+    /// </summary>
+    public LevelSketch Bend(float cx, float cy, float radius, float fromDeg, float toDeg, int boards = 6, float thickness = 0.4f)
+    {
+        float step = (toDeg - fromDeg) / boards;
+        float r = radius + thickness / 2f;
+        // A little longer than the chord, so neighbouring boards overlap and leave no notch.
+        float length = 2f * r * MathF.Sin(MathF.Abs(step) * MathF.PI / 360f) + 0.12f;
+        string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Construction/Bend ({cx:0.#}, {cy:0.#}) ");
+        for (int i = 0; i < boards; i++)
+        {
+            float a = (fromDeg + step * (i + 0.5f)) * MathF.PI / 180f;
+            Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+        }
+        return this;
+    }
+
     /// <summary>An empty anchor at an exact child path (the level views bind these), at (x, y) turned by rotZ degrees.</summary>
     public LevelSketch Anchor(string path, float x, float y, float rotZ = 0f)
     {

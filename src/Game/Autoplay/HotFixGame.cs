@@ -29,7 +29,7 @@ public sealed class HotFixGame : IAutoplayGame
     public bool LevelReady =>
         !Running && PlayerShown && FishBow.Instance is { } fork && !fork.IsDestroyed && !fork.HasTough;
 
-    public bool WarmedUp => LevelTreePool.Ready;
+    public bool WarmedUp => LevelTreePool.Ready && TemplateWarmer.Done;
 
     public bool Running => DataManager.MGameFightState == GameFightState.GameRun;
 

@@ -18,7 +18,10 @@ public sealed class DataLevelBest : DataBase
     /// <summary>Where unreadable text found under the key is kept, so the next win does not overwrite it unseen.</summary>
     public const string UnreadableKey = FloderConfig.LevelBestKey + ".unreadable";
 
-    private readonly Dictionary<int, LevelBest> _best = new();
+    private readonly Dictionary<int, LevelBest> _best = new(DataGameLevel.LevelCount + 1);
+
+    // A record for each level not won yet, made with the store, so that a first win makes none in the middle of play.
+    private readonly LevelBest?[] _unused = new LevelBest?[DataGameLevel.LevelCount + 1];
 
     // A win saves in the middle of play: the text is written by hand into buffers kept for the run, as the
     // serializer would write it (field names as declared), and handed to the store as it is.
@@ -41,6 +44,7 @@ public sealed class DataLevelBest : DataBase
     {
         _best.Clear();
         if (Prefs.HasKey(FloderConfig.LevelBestKey)) Read(Prefs.GetString(FloderConfig.LevelBestKey));
+        for (int level = 1; level < _unused.Length; level++) _unused[level] = _best.ContainsKey(level) ? null : new LevelBest();
         _eventGroup.AddListener<LevelEnterEvt>(e => Attempt.Begin(e.MLevel));
         _eventGroup.AddListener<OnFingerMoveEvt>(_ => Attempt.Swiped());
         _eventGroup.AddListener<OnToughForkEvt>(_ => Attempt.ForkTouched());
@@ -58,12 +62,34 @@ public sealed class DataLevelBest : DataBase
     /// <summary>The par of a level (the stored win's swipes plus one).</summary>
     public int Par(int level) => (_pars ??= LevelPars.Load()).Par(level);
 
+    /// <summary>
+    /// Makes on the main screen what the first win would make in play: the par table, the writer of the records'
+    /// text and the room of that text in the store (every level won).
+    /// </summary>
+    public void PrepareForWins()
+    {
+        _pars ??= LevelPars.Load();
+        _writer ??= new Utf8JsonWriter(_text);
+        Prefs.ReserveUtf8(FloderConfig.LevelBestKey, RecordsRoom);
+    }
+
+    // The text of 21 records is about 1.3 KB.
+    private const int RecordsRoom = 4096;
+
     /// <summary>Scores the attempt's win and keeps what beats the stored best.</summary>
     public WonAttempt Record(int level, int swipes, float seconds)
     {
         int stars = LevelStars.For(swipes, Par(level));
         bool known = _best.TryGetValue(level, out var b);
-        if (!known) _best[level] = b = new LevelBest { MLevel = level, MSwipes = swipes, MSeconds = seconds };
+        if (!known)
+        {
+            b = TakeUnused(level);
+            b.MLevel = level;
+            b.MStars = 0;
+            b.MSwipes = swipes;
+            b.MSeconds = seconds;
+            _best[level] = b;
+        }
         bool newStars = !known || stars > b!.MStars;
         if (newStars) b!.MStars = stars;
         if (known && swipes < b!.MSwipes) b.MSwipes = swipes;
@@ -72,6 +98,13 @@ public sealed class DataLevelBest : DataBase
         var win = new WonAttempt(level, stars, swipes, seconds, newStars);
         LastWin = win;
         return win;
+    }
+
+    private LevelBest TakeUnused(int level)
+    {
+        if (level <= 0 || level >= _unused.Length || _unused[level] is not { } b) return new LevelBest();
+        _unused[level] = null;
+        return b;
     }
 
     private void Won()

@@ -160,7 +160,14 @@ public sealed class LevelObjMgr : Singleton<LevelObjMgr>
         _counted.Clear();
     }
 
-    public void EndCounting() => _counting = false;
+    public void EndCounting()
+    {
+        _counting = false;
+        // The level's pending placements are made with its count, so that placing it makes none.
+        int placements = 0;
+        foreach (var n in _counted.Values) placements += n;
+        while (_freePlacings.Count < placements) _freePlacings.Push(new Placing(_freePlacings));
+    }
 
     /// <summary>What the last count found: template (as the store names it) and how many of it.</summary>
     public IReadOnlyDictionary<string, int> Counted => _counted;

@@ -34,13 +34,23 @@ public sealed class Toilet : Behaviour, IReusable
 
     protected override void Start() => Init();
 
-    public void Init() => MachineFire.Arm(MJumper, PlayFireAm, FirePar);
+    public void Init() => MachineFire.Arm(MJumper, _playFireAm ??= PlayFireAm, FirePar);
 
     /// <summary>The jumper's callback: shuts the lid, holds, opens it and fires (returns at once).</summary>
-    public void PlayFireAm() => FireSequence().Forget();
+    public void PlayFireAm()
+    {
+        if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidShut, 0.3f);
+        _holding.Enqueue(_visit);
+        Routine.After(HoldTime, _afterHold ??= AfterHold);
+    }
 
     // Counts the hand-backs: a firing begun before one must not go off in the level that places it again.
     private int _visit;
+
+    // Made once, so that a grab makes nothing: the callbacks, and the visit of each hold in progress (first in, first out).
+    private Action? _playFireAm;
+    private Action? _afterHold;
+    private readonly Queue<int> _holding = new(4);
 
     // Placed again, it arms itself again as a new one does at its start.
     public void ResetForReuse()
@@ -49,11 +59,9 @@ public sealed class Toilet : Behaviour, IReusable
         StartAgainWhenEnabled();
     }
 
-    private async Task FireSequence()
+    private void AfterHold()
     {
-        int visit = _visit;
-        if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidShut, 0.3f);
-        await Routine.Delay(HoldTime);
+        int visit = _holding.Dequeue();
         if (IsDestroyed || visit != _visit) return;
         if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidOpen, 0.15f);
         FirePlayer();

@@ -35,17 +35,23 @@ public sealed class Toster : Behaviour
     public void Init()
     {
         MAm = GetComponent<Animator>();
-        MachineFire.Arm(MJumper, PlayFireAm, FirePar);
+        MachineFire.Arm(MJumper, _playFireAm ??= PlayFireAm, FirePar);
     }
 
-    /// <summary>The jumper's callback: heat and cooking now, the shot a second later (returns at once).</summary>
-    public void PlayFireAm() => FireSequence().Forget();
+    // Made once, so that a grab makes nothing.
+    private Action? _playFireAm;
+    private Action? _afterHold;
 
-    private async Task FireSequence()
+    /// <summary>The jumper's callback: heat and cooking now, the shot a second later (returns at once).</summary>
+    public void PlayFireAm()
     {
         MachineFire.Restart(FirePar);
         if (MAm != null) MAm.SetTrigger(CookParamName);
-        await Routine.Delay(HoldTime);
+        Routine.After(HoldTime, _afterHold ??= AfterHold);
+    }
+
+    private void AfterHold()
+    {
         if (IsDestroyed) return;
         FirePlayer();
     }

@@ -35,8 +35,10 @@ public sealed class GameProcedureFsmMgr
         get
         {
             var fsm = s_instance._fsm;
-            foreach (var node in fsm.GetAllNodes())
-                if (node.Name == fsm.Current) return NodeAttribute(node.GetType()).Level;
+            // By index: a foreach over the read-only list would box its enumerator at every ask.
+            var nodes = fsm.GetAllNodes();
+            for (int i = 0; i < nodes.Count; i++)
+                if (nodes[i].Name == fsm.Current) return NodeAttribute(nodes[i].GetType()).Level;
             return 0;
         }
     }
@@ -111,8 +113,10 @@ public sealed class GameProcedureFsmMgr
     private static bool Enter(int level)
     {
         var fsm = s_instance._fsm;
-        foreach (var node in fsm.GetAllNodes())
+        var nodes = fsm.GetAllNodes();
+        for (int i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             if (NodeAttribute(node.GetType()).Level != level) continue;
             if (node.Name == fsm.Current) fsm.ReflashCurNode(null);
             else Switch(node.Name!, null);

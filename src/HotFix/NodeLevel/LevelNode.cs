@@ -17,6 +17,9 @@ public abstract class LevelNode<TView> : FsmNodeBase, ILevelPlacer where TView :
     // The tree the view is bound to: a kept tree comes back with the same objects, so its view stays good.
     private GameObject? _viewTree;
 
+    // Made once: the entry on the frame after, when the template is read already.
+    private Action? _enterLater;
+
     /// <summary>The level's number (its template is "Prefabs/Level/Level{N}.prefab").</summary>
     protected abstract int Level { get; }
 
@@ -39,9 +42,17 @@ public abstract class LevelNode<TView> : FsmNodeBase, ILevelPlacer where TView :
         EventManager.SendMessage(new LevelEnterEvt { MLevel = Level });
         if (LoadAsync)
         {
-            EnterAsync().Forget();
+            // The template is read ahead, so the load would only wait for the next frame: waiting in its place
+            // enters at the same point of that frame and makes no load, task or routine.
+            if (App.Current.Assets.IsLoaded<GameObject>(TemplateWarmer.LevelStorePath(Level))) App.Current.Scheduler.AtNextFrame(_enterLater ??= EnterNow);
+            else EnterAsync().Forget();
             return;
         }
+        EnterNow();
+    }
+
+    private void EnterNow()
+    {
         try
         {
             Entered(LevelTreePool.Take(Level));

@@ -144,6 +144,8 @@ public static class LevelTreePool
     }
 
     private static readonly List<Platform.Rendering.Animation> s_animations = new();
+    private static readonly List<Platform.Rendering.Animator> s_animators = new();
+    private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
 
     // A copy waiting with its physics and its animations' targets made ready, so that placing it makes nothing.
     private static GameObject Prepare(App app, GameObject template)
@@ -153,6 +155,12 @@ public static class LevelTreePool
         copy.GetComponentsInChildren(s_animations, includeInactive: true);
         foreach (var a in s_animations) a.BindAhead();
         s_animations.Clear();
+        copy.GetComponentsInChildren(s_animators, includeInactive: true);
+        foreach (var a in s_animators) a.BindAhead();
+        s_animators.Clear();
+        copy.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var e in s_effects) e.MakeRoomAhead();
+        s_effects.Clear();
         // Putting back a copy that was never placed changes nothing; done here, the first put-back in play
         // finds everything it needs made.
         TemplateCopy.Restore(copy, template);
@@ -174,8 +182,9 @@ public static class LevelTreePool
 
     private static ILevelPlacer? Node(int level)
     {
-        foreach (var node in GameProcedureFsmMgr.Fsm.GetAllNodes())
-            if (node is ILevelPlacer p && p.LevelNumber == level) return p;
+        var nodes = GameProcedureFsmMgr.Fsm.GetAllNodes();
+        for (int i = 0; i < nodes.Count; i++)
+            if (nodes[i] is ILevelPlacer p && p.LevelNumber == level) return p;
         return null;
     }
 

@@ -10,7 +10,10 @@ namespace HotFix;
 /// never waits for a file to be parsed. A template is read once per run; asking again costs a lookup. Once the
 /// templates are read, the sound clips are loaded the same way, one a frame, so no first play loads one in play;
 /// then a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are;
-/// last, the objects of the attempt's screens are made, one a frame, for their first open to take.
+/// then the objects of the attempt's screens and the toast, one a frame, for their first open to take; then what a
+/// first win and the first overlapping sounds would make (<see cref="MakeFirstUses"/>); last, bombs and their blasts,
+/// a pair a frame, for the spawners; and the runtime's table of type checks grown to its size
+/// (<see cref="TypeCheckWarmup"/>). <see cref="Done"/> tells when all of it is made.
 /// </summary>
 public static class TemplateWarmer
 {
@@ -25,6 +28,7 @@ public static class TemplateWarmer
         // The screens of an attempt, first opened in the middle of play.
         WindowManager.PanelFloder + nameof(LevelHudWindow) + ".prefab", WindowManager.PanelFloder + nameof(SuccessWindow) + ".prefab",
         WindowManager.PanelFloder + nameof(FailWindow) + ".prefab", WindowManager.PanelFloder + nameof(CelebrateWindow) + ".prefab",
+        WindowManager.PanelFloder + nameof(TopTipWindow) + ".prefab",
     };
 
     // Paths as the store knows them (no extension), cut once: the queue is refilled at every level entry.
@@ -38,6 +42,22 @@ public static class TemplateWarmer
     private static bool s_soundsLoaded;
     private static bool s_pickUpsMade;
     private static int s_screensMade;
+    private static bool s_firstUsesMade;
+    private static int s_bombsMade;
+    private static TypeCheckWarmup s_typeChecks = NewTypeChecks();
+
+    private static TypeCheckWarmup NewTypeChecks() =>
+        new(typeof(App).Assembly, typeof(WindowManager).Assembly, typeof(TemplateWarmer).Assembly);
+
+    /// <summary>Bombs, and their blasts, made ahead for the spawners: the most a busy level has in the air at once.</summary>
+    public const int BombsAhead = 8;
+
+    /// <summary>Players made ahead for sounds that overlap in play.</summary>
+    public const int SoundPlayersAhead = 12;
+
+    /// <summary>Everything queued is read and made (sounds, pick-ups, screens, first uses).</summary>
+    public static bool Done => s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount && s_firstUsesMade
+        && s_bombsMade == BombsAhead && s_typeChecks.Done;
 
     /// <summary>The template of a level, as the level nodes load it.</summary>
     public static string LevelPath(int level) => level >= 1 && level <= DataGameLevel.LevelCount
@@ -74,11 +94,14 @@ public static class TemplateWarmer
         s_soundsLoaded = false;
         s_pickUpsMade = false;
         s_screensMade = 0;
+        s_firstUsesMade = false;
+        s_bombsMade = 0;
+        s_typeChecks = NewTypeChecks();
     }
 
     private static void Schedule()
     {
-        if (s_scheduled || (s_queue.Count == 0 && s_soundsLoaded && s_pickUpsMade && s_screensMade == ScreenCount) || App.CurrentOrNull is not { } app) return;
+        if (s_scheduled || Done || App.CurrentOrNull is not { } app) return;
         s_scheduled = true;
         app.Scheduler.AtNextFrame(Step);
     }
@@ -92,11 +115,14 @@ public static class TemplateWarmer
             if (!s_soundsLoaded) s_soundsLoaded = !GameEngine.Contains<AudioManager>() || !AudioManager.Instance!.LoadNextClip();
             else if (!s_pickUpsMade) MakePickUps(app);
             else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
+            else if (!s_firstUsesMade) MakeFirstUses();
+            else if (s_bombsMade < BombsAhead) MakeBomb(app, s_bombsMade++);
+            else if (!s_typeChecks.Done) s_typeChecks.Step();
         }
         Schedule();
     }
 
-    private const int ScreenCount = 4;
+    private const int ScreenCount = 5;
 
     private static void MakeScreen(int index)
     {
@@ -106,8 +132,40 @@ public static class TemplateWarmer
             case 0: WindowManager.MakeAhead<LevelHudWindow>(); break;
             case 1: WindowManager.MakeAhead<SuccessWindow>(); break;
             case 2: WindowManager.MakeAhead<FailWindow>(); break;
-            default: WindowManager.MakeAhead<CelebrateWindow>(); break;
+            case 3: WindowManager.MakeAhead<CelebrateWindow>(); break;
+            default: WindowManager.MakeAhead<TopTipWindow>(); break;
         }
+    }
+
+    // What the first win, the first level labels and the first overlapping sounds would otherwise make in play.
+    private static void MakeFirstUses()
+    {
+        s_firstUsesMade = true;
+        DataManager.GetDataByDataType<DataLevelBest>()?.PrepareForWins();
+        ReplayRecorder.Instance?.Prepare();
+        for (int level = 1; level <= DataGameLevel.LevelCount; level++) NumberTexts.Format(GameTexts.LevelNumber, level);
+        SuccessWindow.MakeRewardTexts();
+        if (GameEngine.Contains<AudioManager>()) AudioManager.Instance!.MakePlayersAhead(SoundPlayersAhead);
+    }
+
+    private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
+
+    // One bomb and one blast a frame, waiting unwoken for the spawners to take: taken, each comes alive as a new copy.
+    private static void MakeBomb(App app, int index)
+    {
+        if (!GameEngine.Contains<ObjectManager>() || app.Assets.Load<GameObject>(BoomBirth.BombPath) is not { } bomb) return;
+        Ahead(bomb, index);
+        if (bomb.GetComponent<BombBall>()?.explosionPrefab is { } blast) Ahead(blast, index);
+    }
+
+    private static void Ahead(GameObject template, int index)
+    {
+        if (ObjectManager.WaitingCount(template.Name) > index) return;
+        var copy = ObjectManager.Prepare(template);
+        copy.GetComponent<BombBall>()?.GatherAhead();
+        copy.GetComponentsInChildren(s_effects, includeInactive: true);
+        foreach (var e in s_effects) e.MakeRoomAhead();
+        s_effects.Clear();
     }
 
     private static readonly GameObject?[] s_pickUps = new GameObject?[Coin.PickUpsAhead];

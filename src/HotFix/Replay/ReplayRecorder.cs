@@ -31,6 +31,7 @@ public sealed class ReplayRecorder
     private readonly string?[] _keptPaths = new string?[DataGameLevel.LevelCount + 1];
     private readonly string?[] _keptTemps = new string?[DataGameLevel.LevelCount + 1];
     private string? _keptFolder;
+    private bool _keptFolderMade;
     private ReplayFile? _playback;
     private int _entryFrame;
     private bool _recording;
@@ -137,22 +138,50 @@ public sealed class ReplayRecorder
         if (outcome == ReplayOutcome.Won && _keep) Keep(_attempt);
     }
 
+    /// <summary>
+    /// Works out, on the main screen, where every level's win is kept and readies the writer, so that the first
+    /// win of each level makes none of it in the middle of play. The folder itself is made at the first win.
+    /// </summary>
+    public void Prepare()
+    {
+        var folder = App.Current.Settings.PersistentDataPath;
+        UseFolder(folder);
+        for (int level = 1; level < _keptPaths.Length; level++)
+        {
+            var path = _keptPaths[level] ??= KeptPath(folder, level);
+            _keptTemps[level] ??= path + ".tmp";
+        }
+        if (_writer != null) return;
+        _writer = new Utf8JsonWriter(_json);
+        // A first write through the writer, kept nowhere, so the first win's finds everything made.
+        new ReplayFile().WriteJson(_writer);
+        _writer.Flush();
+        _json.ResetWrittenCount();
+    }
+
+    private void UseFolder(string folder)
+    {
+        if (ReferenceEquals(folder, _keptFolder)) return;
+        Array.Clear(_keptPaths);
+        Array.Clear(_keptTemps);
+        _keptFolder = folder;
+        _keptFolderMade = false;
+    }
+
     // Written beside and renamed over the old one, so a crash mid-write never leaves half a replay.
     private void Keep(ReplayFile replay)
     {
         var folder = App.Current.Settings.PersistentDataPath;
-        bool newFolder = !ReferenceEquals(folder, _keptFolder);
-        if (newFolder)
-        {
-            Array.Clear(_keptPaths);
-            Array.Clear(_keptTemps);
-            _keptFolder = folder;
-        }
+        UseFolder(folder);
         int level = replay.Level;
         var path = _keptPaths[level] ??= KeptPath(folder, level);
         try
         {
-            if (newFolder) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!_keptFolderMade)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _keptFolderMade = true;
+            }
             _json.ResetWrittenCount();
             if (_writer == null) _writer = new Utf8JsonWriter(_json);
             else _writer.Reset(_json);
@@ -178,11 +207,7 @@ public sealed class ReplayRecorder
         }
     }
 
-    private static void WriteAll(string path, ReadOnlySpan<byte> bytes)
-    {
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write);
-        RandomAccess.Write(handle, bytes, 0);
-    }
+    private static void WriteAll(string path, ReadOnlySpan<byte> bytes) => Platform.Storage.RawFile.WriteAll(path, bytes, toDisk: false);
 
     internal static void Reset()
     {

@@ -221,6 +221,24 @@ public sealed class AudioManager : ModuleSingleton<AudioManager>, IMangerModule
         return true;
     }
 
+    /// <summary>
+    /// Makes pooled players ahead, up to <paramref name="count"/> waiting, so that the first sounds that overlap in
+    /// play find one instead of making one.
+    /// </summary>
+    public void MakePlayersAhead(int count)
+    {
+        int missing = count - m_mutipleAudioSourcePool.CatchCount - m_mutipleAudioSourcePool.UsingCount;
+        if (missing <= 0) return;
+        // All taken before any goes back, or the pool would hand the same one out again.
+        var made = new AudioItem[missing];
+        for (int i = 0; i < made.Length; i++)
+        {
+            made[i] = m_mutipleAudioSourcePool.Allocate();
+            if (m_audioParent != null) made[i].Transform.SetParent(m_audioParent.Transform, false);
+        }
+        foreach (var item in made) item.Recycle();
+    }
+
     /// <summary>Gets a player for the entry and starts it; none when no player may be had.</summary>
     public AudioItem? AudioSourcePlay(AudioConfig audoinfo, int belongtoId, AudioClip? clip)
     {

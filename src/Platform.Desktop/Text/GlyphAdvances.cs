@@ -28,8 +28,22 @@ internal sealed class GlyphAdvances
         // raylib's stand-in for a missing character is '?', else the first glyph.
         int q = Array.IndexOf(_codepoints, '?');
         _missing = q >= 0 ? _advances[q] : n > 0 ? _advances[0] : 0f;
-        // A font's characters are each there once; ordered, they are found by halving.
-        Array.Sort(_codepoints, _advances);
+        // A font's characters are each there once; ordered, they are found by halving. Ordered here by hand: the
+        // runtime's sorts and searches for these element types are made by reflection and so compiled at run time,
+        // on the first frame that measures a text; a font lists its characters in order already, so this is one pass.
+        for (int i = 1; i < n; i++)
+        {
+            int c = _codepoints[i];
+            float a = _advances[i];
+            int j = i - 1;
+            for (; j >= 0 && _codepoints[j] > c; j--)
+            {
+                _codepoints[j + 1] = _codepoints[j];
+                _advances[j + 1] = _advances[j];
+            }
+            _codepoints[j + 1] = c;
+            _advances[j + 1] = a;
+        }
     }
 
     /// <summary>The pixel size the advances are at.</summary>
@@ -38,8 +52,16 @@ internal sealed class GlyphAdvances
     /// <summary>The advance of a character in pixels at <see cref="BaseSize"/>.</summary>
     public float Of(int codepoint)
     {
-        int i = Array.BinarySearch(_codepoints, codepoint);
-        return i >= 0 ? _advances[i] : _missing;
+        int lo = 0, hi = _codepoints.Length - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            int c = _codepoints[mid];
+            if (c == codepoint) return _advances[mid];
+            if (c < codepoint) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return _missing;
     }
 
     /// <summary>The advances of a loaded raylib font.</summary>

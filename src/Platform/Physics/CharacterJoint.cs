@@ -28,6 +28,11 @@ public sealed class CharacterJoint : Joint
     private ConeLimit? _cone;
     private Jitter2.Dynamics.Constraints.TwistAngle? _twist;
 
+    // Retired with a renewed body and taken back at the next tying.
+    private BallSocket? _spareSocket;
+    private ConeLimit? _spareCone;
+    private Jitter2.Dynamics.Constraints.TwistAngle? _spareTwist;
+
     /// <summary>The twist axis in this object's local space.</summary>
     public Vector3 TwistAxis
     {
@@ -91,19 +96,19 @@ public sealed class CharacterJoint : Joint
     private protected override void Build(World world, RigidBody connected, RigidBody own, Vector3 anchor, Vector3 connectedAnchor)
     {
         var axis = J(Direction(Transform, _twistAxis));
-        _socket = world.CreateConstraint<BallSocket>(connected, own);
+        _socket = BodyRecycler.Constraint(world, ref _spareSocket, connected, own);
         _socket.Initialize(J(anchor));
         if (connectedAnchor != anchor) _socket.Anchor1 = J(connectedAnchor);
 
         float swing = float.IsFinite(_swingLimit) ? Math.Clamp(_swingLimit, 0.5f, 180f) : 45f;
-        _cone = world.CreateConstraint<ConeLimit>(connected, own);
+        _cone = BodyRecycler.Constraint(world, ref _spareCone, connected, own);
         _cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
         _cone.Softness = LimitSoftness;
 
         float low = float.IsFinite(_lowTwistLimit) ? Math.Clamp(_lowTwistLimit, -180f, 180f) : 0f;
         float high = float.IsFinite(_highTwistLimit) ? Math.Clamp(_highTwistLimit, -180f, 180f) : 0f;
         if (high < low) (low, high) = (high, low);
-        _twist = world.CreateConstraint<Jitter2.Dynamics.Constraints.TwistAngle>(connected, own);
+        _twist = BodyRecycler.Constraint(world, ref _spareTwist, connected, own);
         _twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
         _twist.Softness = LimitSoftness;
     }
@@ -119,9 +124,24 @@ public sealed class CharacterJoint : Joint
 
     private protected override void ForgetConstraints()
     {
-        _socket = null;
-        _cone = null;
-        _twist = null;
+        _socket = _spareSocket = null;
+        _cone = _spareCone = null;
+        _twist = _spareTwist = null;
+    }
+
+    private protected override void RetireConstraints(World world)
+    {
+        BodyRecycler.Retire(ref _socket, ref _spareSocket, world);
+        BodyRecycler.Retire(ref _cone, ref _spareCone, world);
+        BodyRecycler.Retire(ref _twist, ref _spareTwist, world);
+    }
+
+    private protected override void DropSpareConstraints(World world)
+    {
+        if (_spareSocket == null && _spareCone == null && _spareTwist == null) return;
+        BodyRecycler.Drop(ref _spareSocket, world);
+        BodyRecycler.Drop(ref _spareCone, world);
+        BodyRecycler.Drop(ref _spareTwist, world);
     }
 
     private protected override void RemoveConstraints(World world)

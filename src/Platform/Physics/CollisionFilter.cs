@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -11,7 +12,8 @@ namespace Platform.Physics;
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
     private readonly HashSet<ulong> _triggerShapes = new();
-    private readonly Dictionary<(ulong, ulong), int> _ignoredBodies = new();
+    // Keyed by the bodies themselves: a recycled body takes a new id while its joint still ignores the pair.
+    private readonly Dictionary<BodyPair, int> _ignoredBodies = new();
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -41,9 +43,18 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         else _ignoredBodies[k] = n - 1;
     }
 
-    private static (ulong, ulong) Key(RigidBody a, RigidBody b)
+    private static BodyPair Key(RigidBody a, RigidBody b) => new(a, b);
+
+    /// <summary>Two bodies in either order; only looked up, never listed, so the hash may differ run to run.</summary>
+    private readonly struct BodyPair(RigidBody a, RigidBody b) : IEquatable<BodyPair>
     {
-        ulong x = a.RigidBodyId, y = b.RigidBodyId;
-        return x < y ? (x, y) : (y, x);
+        private readonly RigidBody _a = a;
+        private readonly RigidBody _b = b;
+
+        public bool Equals(BodyPair o) => (_a == o._a && _b == o._b) || (_a == o._b && _b == o._a);
+
+        public override bool Equals(object? obj) => obj is BodyPair o && Equals(o);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_a) ^ RuntimeHelpers.GetHashCode(_b);
     }
 }

@@ -111,6 +111,26 @@ public abstract class Joint : Component
 
     private protected abstract void RemoveConstraints(World world);
 
+    /// <summary>
+    /// The constraints leave the simulation as they would with a removed body, but may be kept for the joint's
+    /// next tying (see <see cref="BodyRecycler"/>); by default they are removed.
+    /// </summary>
+    private protected virtual void RetireConstraints(World world) => RemoveConstraints(world);
+
+    /// <summary>Removes what <see cref="RetireConstraints"/> kept and the next tying did not take back.</summary>
+    private protected virtual void DropSpareConstraints(World world)
+    {
+    }
+
+    /// <summary>Whether the joint is tied to <paramref name="body"/> in the solver.</summary>
+    internal bool Ties(PhysicsBody body) => _built && (_ownBody == body || _connectedHost == body);
+
+    /// <summary>One of the joint's bodies leaves the simulation as if removed: its constraints go with it.</summary>
+    internal void OnBodyRetired(World world)
+    {
+        if (_built && SolverValid) RetireConstraints(world);
+    }
+
     /// <summary>The joint is tied again from the current pose at the next commit.</summary>
     protected void Rebuild()
     {
@@ -175,6 +195,7 @@ public abstract class Joint : Component
                 _solverEnabled = enabled;
             }
         }
+        DropSpareConstraints(world);
     }
 
     internal void Release(World world, CollisionFilter filter)

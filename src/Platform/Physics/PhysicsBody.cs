@@ -20,6 +20,8 @@ internal sealed class PhysicsBody
     public readonly List<Collider> Colliders = new(2);
 
     public RigidBody? Solid;
+    // The solver body is out of the simulation, kept to come back as a new one (see BodyRecycler).
+    public bool Retired;
     public bool Active;
     public bool Removed;
     public bool GeometryDirty;
@@ -44,6 +46,21 @@ internal sealed class PhysicsBody
         World = world;
         Owner = owner;
         GameObject = gameObject;
+    }
+
+    /// <summary>Back to what a new body of the same rigid body holds, keeping its retired solver body.</summary>
+    public void Reset()
+    {
+        Colliders.Clear();
+        Active = Removed = GeometryDirty = ReportedNonFinite = false;
+        PoseFromTransform = true;
+        Com = Vector3.Zero;
+        SyncedVersion = -1;
+        Depth = 0;
+        Force = Torque = Vector3.Zero;
+        HasDrive = DriveFromTransform = false;
+        DrivePosition = Vector3.Zero;
+        DriveRotation = Quaternion.Identity;
     }
 
     public Transform Transform => GameObject.Transform;

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
             if (rb.IsDestroyed) RemoveBody(b);
             else if (rb.IsActiveAndEnabled) Activate(b);
             else if (b.Active) Park(b);
+            else if (b.Retired) BodyRecycler.Park(b.Solid!);
         }
     }
 
@@ -76,8 +77,15 @@ public sealed partial class PhysicsWorld
         if (b.Solid == null)
         {
             b.Solid = _world.CreateRigidBody();
+            SolverCapacity.ForBody(b.Solid, isStatic: false);
             b.Solid.Tag = b;
             b.Solid.BeginCollide += _contacts.Handler;
+        }
+        else if (b.Retired)
+        {
+            // Where a new body would be made, the retired one comes back as one.
+            BodyRecycler.Revive(b.Solid);
+            b.Retired = false;
         }
         b.Active = true;
         b.PoseFromTransform = true;
@@ -140,7 +148,8 @@ public sealed partial class PhysicsWorld
             {
                 // A speed given while it was away is not carried into its next placing, as a new copy has none.
                 rb._pendingVelocity = rb._pendingAngularVelocity = Vector3.Zero;
-                RemoveBody(b);
+                if (BodyRecycler.Works && b.Solid != null) KeepMoving(b);
+                else RemoveBody(b);
                 changed = true;
             }
         }
@@ -162,6 +171,8 @@ public sealed partial class PhysicsWorld
     public void BuildAhead(Transform root)
     {
         if (_disposed || root.GameObject.ActiveInHierarchy) return;
+        // Building ahead happens while nothing plays: the time to set up what the solver's first contacts need.
+        SolverWarmup.Run();
         root.GameObject.GetComponentsInChildren(_aheadColliders, includeInactive: true);
         foreach (var c in _aheadColliders)
         {
@@ -171,6 +182,7 @@ public sealed partial class PhysicsWorld
             {
                 s = new PhysicsBody(this, null, go);
                 s.Solid = _world.CreateRigidBody();
+                SolverCapacity.ForBody(s.Solid, isStatic: true);
                 s.Solid.Tag = s;
                 s.Solid.MotionType = MotionType.Static;
                 _keptStatic.Add(go, s);
@@ -210,8 +222,44 @@ public sealed partial class PhysicsWorld
 
     private List<GameObject>? _deadKept;
 
+    // A rigid body of a kept copy waits out of the scene's lists with its solver body retired; placed again,
+    // it takes both back (see OnRigidbodyEnabled) instead of making new ones.
+    private void KeepMoving(PhysicsBody b)
+    {
+        for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);
+        RetireSolid(b);
+        BodyRecycler.Park(b.Solid!);
+        b.Active = false;
+        b.Removed = true;
+        var rb = b.Owner!;
+        rb._body = null;
+        rb._keptBody = b;
+        _bodies.Remove(b);
+        _keptMoving.Add(b);
+    }
+
+    private readonly List<PhysicsBody> _keptMoving = new(16);
+
+    // The solver body leaves the simulation as if removed, with its joints' constraints, but is kept.
+    private void RetireSolid(PhysicsBody b)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Ties(b)) _joints[i].OnBodyRetired(_world);
+        BodyRecycler.Retire(b.Solid!);
+        b.Retired = true;
+    }
+
     private void DropKeptOfDestroyed()
     {
+        for (int i = _keptMoving.Count - 1; i >= 0; i--)
+        {
+            var k = _keptMoving[i];
+            if (!k.Owner!.IsDestroyed) continue;
+            _keptMoving.RemoveAt(i);
+            k.Owner._keptBody = null;
+            if (k.Solid != null) _world.Remove(k.Solid);
+            k.Solid = null;
+        }
         foreach (var (go, _) in _keptStatic)
             if (go.IsDestroyed) (_deadKept ??= new List<GameObject>()).Add(go);
         if (_deadKept == null || _deadKept.Count == 0) return;
@@ -225,17 +273,24 @@ public sealed partial class PhysicsWorld
         _deadKept.Clear();
     }
 
-    /// <summary>Drops the body's solver body and shapes; the next commit makes them anew (see <see cref="Rigidbody.Renew"/>).</summary>
+    /// <summary>
+    /// Takes the body's solver body, shapes and joint constraints out of the simulation; the next commit brings
+    /// them back as new ones, or makes new ones (see <see cref="Rigidbody.Renew"/>).
+    /// </summary>
     internal void Renew(PhysicsBody b)
     {
         if (b.Removed || b.Owner == null) return;
         for (int i = b.Colliders.Count - 1; i >= 0; i--) Detach(b.Colliders[i]);
-        if (b.Solid != null)
+        if (b.Solid != null && BodyRecycler.Works)
+        {
+            RetireSolid(b);
+        }
+        else if (b.Solid != null)
         {
             b.Solid.BeginCollide -= _contacts.Handler;
             _world.Remove(b.Solid);
+            b.Solid = null;
         }
-        b.Solid = null;
         b.Active = false;
         b.HasDrive = false;
         b.Force = b.Torque = Vector3.Zero;
@@ -288,6 +343,7 @@ public sealed partial class PhysicsWorld
         }
         s = new PhysicsBody(this, null, c.GameObject) { Active = true };
         s.Solid = _world.CreateRigidBody();
+        SolverCapacity.ForBody(s.Solid, isStatic: true);
         s.Solid.Tag = s;
         s.Solid.MotionType = MotionType.Static;
         _staticBodies.Add(c.GameObject, s);

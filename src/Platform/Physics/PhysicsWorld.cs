@@ -66,6 +66,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             // with bodies locked to the depth plane), so replays would drift; this mode fixes the order.
             SolveMode = SolveMode.Deterministic,
         };
+        SolverCapacity.ForWorld(_world);
+        PhysicsTrace.WorldCreated();
     }
 
     /// <summary>
@@ -153,6 +155,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         RecoverNonFinite();
         StepCount++;
         SyncToScene();
+        PhysicsTrace.Step(StepCount, _bodies);
 
         _contacts.Resolve(_shapeOwners);
         _triggers.Update(_world, _triggerColliders, _shapeOwners, _filter);
@@ -200,7 +203,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         rb._world = this;
         if (rb._body == null)
         {
-            rb._body = new PhysicsBody(this, rb, rb.GameObject);
+            if (rb._keptBody is { } kept && _keptMoving.Remove(kept))
+            {
+                // A kept copy placed again: its body takes the place a new one would, after everything made so far.
+                kept.Reset();
+                rb._body = kept;
+            }
+            else
+            {
+                rb._body = new PhysicsBody(this, rb, rb.GameObject);
+            }
+            rb._keptBody = null;
             _bodies.Add(rb._body);
         }
         _structureDirty = true;
@@ -240,6 +253,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             b.Active = false;
             if (b.Owner != null) b.Owner._body = null;
         }
+        foreach (var k in _keptMoving)
+        {
+            k.Solid = null;
+            k.Owner!._keptBody = null;
+        }
+        _keptMoving.Clear();
         _bodies.Clear();
         _moving.Clear();
         _colliders.Clear();

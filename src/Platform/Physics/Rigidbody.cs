@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? _world;
     internal PhysicsBody? _body;
+    // The body of a kept copy, waiting to be taken back when the copy is placed again.
+    internal PhysicsBody? _keptBody;
 
     // Velocity to give the body when it (re)enters the simulation; a body that left it comes back at rest.
     internal Vector3 _pendingVelocity;

@@ -16,6 +16,8 @@ public sealed class Animator : Behaviour
 
     private float[] _values = Array.Empty<float>();
     private ClipSampler?[] _samplers = Array.Empty<ClipSampler?>();
+    // Samplers bound ahead whose state has not played yet: they take the pose of their first frame then.
+    private bool[] _boundAhead = Array.Empty<bool>();
     private int _state = -1;
     private float _time;
 
@@ -63,6 +65,31 @@ public sealed class Animator : Behaviour
             start = c.States.Count > 0 ? 0 : -1;
         }
         Enter(start);
+    }
+
+    /// <summary>
+    /// Makes ahead, on a copy waiting to be placed, what its first enable and each state's first frame would make
+    /// (the parameters' values, each state's clip bound to its targets), so that a door or a machine starting in play
+    /// makes nothing (the renderers' own materials that its clips colour too). Each state still starts from the pose
+    /// its targets have when it first plays.
+    /// </summary>
+    public void BindAhead()
+    {
+        var c = Controller;
+        if (c is null) return;
+        if (_values.Length != c.Parameters.Count) _values = new float[c.Parameters.Count];
+        if (_samplers.Length != c.States.Count) _samplers = new ClipSampler?[c.States.Count];
+        if (_boundAhead.Length != c.States.Count) _boundAhead = new bool[c.States.Count];
+        for (int i = 0; i < c.States.Count; i++)
+        {
+            var clip = c.States[i].Clip;
+            if (clip is null || (_samplers[i] is { } known && ReferenceEquals(known.Clip, clip))) continue;
+            var s = new ClipSampler();
+            s.Bind(clip, GameObject);
+            s.MakeMaterialsAhead();
+            _samplers[i] = s;
+            _boundAhead[i] = true;
+        }
     }
 
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
@@ -195,6 +222,12 @@ public sealed class Animator : Behaviour
             s = new ClipSampler();
             s.Bind(clip, GameObject);
             _samplers[_state] = s;
+            if (_state < _boundAhead.Length) _boundAhead[_state] = false;
+        }
+        else if (_state < _boundAhead.Length && _boundAhead[_state])
+        {
+            _boundAhead[_state] = false;
+            s.Rebase();
         }
         s.Sample(ClipTime.Wrap(_time, clip.Length, clip.WrapMode, out _));
     }

@@ -323,7 +323,12 @@ public sealed class ParticleSystem : Behaviour
 
     // Made with room for the most its settings keep alive at once (its bursts and a lifetime's emission; a trail,
     // which emits as it moves, its whole allowance), so that an effect made ahead of play does not grow in play.
-    protected internal override void Awake()
+    protected internal override void Awake() => MakeRoom();
+
+    /// <summary>Makes, on a copy waiting to be placed, the room its creation would make, so that it comes alive without making it.</summary>
+    public void MakeRoomAhead() => MakeRoom();
+
+    private void MakeRoom()
     {
         int most = RateOverDistance > 0f ? MaxParticles : (int)MathF.Ceiling(Math.Max(0f, RateOverTime) * Math.Max(0f, StartLifetime)) + 1;
         for (int i = 0; i < Bursts.Count; i++) most += Math.Max(0, Bursts[i].Count);

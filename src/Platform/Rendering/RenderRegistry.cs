@@ -6,11 +6,12 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    public List<MeshRenderer> Meshes { get; } = new();
-    public List<SkinnedTubeRenderer> Tubes { get; } = new();
-    public List<LineRenderer> Lines { get; } = new();
-    public List<ParticleSystem> Particles { get; } = new();
-    public List<Light> Lights { get; } = new();
+    // Room for a busy level's worth up front: a list that grows when a level comes alive does it in the middle of play.
+    public List<MeshRenderer> Meshes { get; } = new(1024);
+    public List<SkinnedTubeRenderer> Tubes { get; } = new(4);
+    public List<LineRenderer> Lines { get; } = new(16);
+    public List<ParticleSystem> Particles { get; } = new(64);
+    public List<Light> Lights { get; } = new(16);
 
     /// <summary>Colour of the light that reaches every surface from all sides.</summary>
     public Mathematics.Color AmbientLight { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);

@@ -16,6 +16,14 @@ public static class Routine
     /// <summary>Resumes once this many seconds of scaled game time have passed (checked at the frame-update point).</summary>
     public static DelayAwaitable Delay(float seconds) => new(seconds);
 
+    /// <summary>
+    /// Calls <paramref name="then"/> once, where an awaited <see cref="Delay"/> of the same length begun now would
+    /// resume: for a sequence that runs often in play, a cached callback makes no task and no routine.
+    /// </summary>
+    public static void After(float seconds, Action then) => App.Current.Scheduler.AtTime(DueAfter(seconds), then);
+
+    private static double DueAfter(float seconds) => App.Current.Time.TimeSinceStart + Math.Max(0f, seconds);
+
     /// <summary>Resumes after this many frames.</summary>
     public static async Task Frames(int count)
     {
@@ -71,8 +79,7 @@ public static class Routine
 
             public void OnCompleted(Action continuation)
             {
-                var app = App.Current;
-                app.Scheduler.AtTime(app.Time.TimeSinceStart + Math.Max(0f, _seconds), continuation);
+                App.Current.Scheduler.AtTime(DueAfter(_seconds), continuation);
             }
 
             public void GetResult()

@@ -191,9 +191,8 @@ internal static class ObjectCloner
                 }
                 return false;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when ListElement(value.GetType()) is { } elem:
             {
-                var elem = value.GetType().GetGenericArguments()[0];
                 var target = (IList)own;
                 if (IsWholeRecord(elem)) return FillRecordsInPlace(target, list, map);
                 if (elem != typeof(string) && !typeof(EngineObject).IsAssignableFrom(elem)) return false;
@@ -230,6 +229,12 @@ internal static class ObjectCloner
         }
         return true;
     }
+
+    private static readonly ConcurrentDictionary<Type, Type?> s_listElements = new();
+
+    // The element type of a List<T> (null for anything else), asked once per type: the reflection call makes a new array each time.
+    private static Type? ListElement(Type type) => s_listElements.GetOrAdd(type, static t =>
+        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null);
 
     private static readonly ConcurrentDictionary<Type, bool> s_wholeRecords = new();
 
@@ -283,7 +288,7 @@ internal static class ObjectCloner
                 for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when ListElement(value.GetType()) != null:
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) copy.Add(CopyValue(item, map));

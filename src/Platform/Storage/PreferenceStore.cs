@@ -39,6 +39,11 @@ public sealed class PreferenceStore
 
         public string Text => _text ??= Encoding.UTF8.GetString(Span);
 
+        public void Reserve(int bytes)
+        {
+            if (Bytes.Length < bytes) Array.Resize(ref Bytes, bytes);
+        }
+
         public void Set(ReadOnlySpan<byte> utf8)
         {
             if (Bytes.Length < utf8.Length) Bytes = new byte[Math.Max(utf8.Length, Bytes.Length * 2)];
@@ -48,8 +53,11 @@ public sealed class PreferenceStore
         }
     }
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
-    // Null: the temporary file is written through a bare handle, so a save makes no stream object.
+    // Keys come in play too (the first win, the first coins): room for them up front.
+    private readonly Dictionary<string, Value> _values = new(64, StringComparer.Ordinal);
+    // Room made ahead for values not set as UTF-8 yet.
+    private readonly Dictionary<string, Utf8Text> _reserved = new(StringComparer.Ordinal);
+    // Null: the temporary file is written straight through, so a save makes no stream or handle object.
     private readonly Func<string, Stream>? _openTemp;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
 
@@ -142,13 +150,29 @@ public sealed class PreferenceStore
         {
             if (held.Span.SequenceEqual(utf8)) return;
         }
-        else
+        else if (!_reserved.Remove(key, out held))
         {
             held = new Utf8Text();
         }
         held.Set(utf8);
         _values[key] = new Value(Kind.String, 0, 0, null, held);
         IsDirty = true;
+    }
+
+    /// <summary>
+    /// Makes room ahead (on a menu, say) for a value that will be set as UTF-8 in the middle of play, so that setting
+    /// it then makes nothing. The value itself does not change.
+    /// </summary>
+    public void ReserveUtf8(string key, int bytes)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var v) && v.Utf8 is { } set)
+        {
+            set.Reserve(bytes);
+            return;
+        }
+        if (!_reserved.TryGetValue(key, out var held)) _reserved[key] = held = new Utf8Text();
+        held.Reserve(bytes);
     }
 
     public void DeleteKey(string key)
@@ -218,9 +242,7 @@ public sealed class PreferenceStore
     {
         if (_openTemp == null)
         {
-            using var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.WriteThrough);
-            RandomAccess.Write(handle, bytes, 0);
-            RandomAccess.FlushToDisk(handle);
+            RawFile.WriteAll(temp, bytes, toDisk: true);
             return;
         }
         using var s = _openTemp(temp);

@@ -15,6 +15,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void SetUtf8String(string key, ReadOnlySpan<byte> utf8) => Store.SetUtf8String(key, utf8);
+    public static void ReserveUtf8(string key, int bytes) => Store.ReserveUtf8(key, bytes);
     public static bool HasInt(string key) => Store.HasInt(key);
     public static string Describe(string key) => Store.Describe(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);

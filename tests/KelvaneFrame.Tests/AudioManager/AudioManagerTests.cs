@@ -111,6 +111,26 @@ public sealed class AudioManagerTests
         Assert.Equal((1, 1), (f.Audio.UsingCount, f.Audio.FreeCount));
     }
 
+    // Players made ahead wait hidden under the root and serve the overlapping sounds before any new one is made.
+    [Fact]
+    public void Players_made_ahead_are_taken_before_a_new_one_is_made()
+    {
+        using var f = new AudioFixture();
+        f.Audio.MakePlayersAhead(3);
+        f.Audio.MakePlayersAhead(2);
+        Assert.Equal((0, 3), (f.Audio.UsingCount, f.Audio.FreeCount));
+        var players = new List<AudioItem>();
+        for (int i = 0; i < 3; i++)
+        {
+            players.Add(f.Play("Multi")!);
+            f.Wait(0.2f);
+        }
+        Assert.Equal((3, 0), (f.Audio.UsingCount, f.Audio.FreeCount));
+        Assert.Equal(3, players.Distinct().Count());
+        Assert.All(players, p => Assert.True(p.mAudiosouce!.IsPlaying));
+        Assert.All(players, p => Assert.Equal("AudioRoot", p.Transform.Parent!.GameObject.Name));
+    }
+
     [Fact]
     public void A_paused_player_stays_until_resumed_and_finished()
     {

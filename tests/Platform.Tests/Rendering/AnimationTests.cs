@@ -120,6 +120,34 @@ public sealed class AnimationTests
         Assert.NotEqual(MathX.Euler(0, 0, 30), ahead.Transform.Find("Spin")!.LocalRotation);
     }
 
+    // An animator bound ahead on a waiting copy plays as one bound when it plays, even when its targets were
+    // turned in between: each state starts from the pose its targets have then.
+    [Fact]
+    public void An_animator_bound_ahead_plays_as_one_bound_at_its_first_play()
+    {
+        using var t = new TestApp();
+        t.WriteAsset("Toster.prefab", Toaster);
+        var template = t.App.Assets.Load<GameObject>("Toster")!;
+        var shelf = new GameObject("Shelf");
+        shelf.SetActive(false);
+        var ahead = EngineObject.Instantiate(template, shelf.Transform);
+        var late = EngineObject.Instantiate(template, shelf.Transform);
+        ahead.GetComponent<Animator>()!.BindAhead();
+        foreach (var copy in new[] { ahead, late })
+        {
+            copy.Transform.Find("Lid")!.LocalRotation = MathX.Euler(0, 0, 30);
+            copy.Transform.SetParent(null, true);
+            copy.GetComponent<Animator>()!.SetTrigger("cook");
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            t.Frames(1);
+            Assert.Equal(late.GetComponent<Animator>()!.CurrentStateName, ahead.GetComponent<Animator>()!.CurrentStateName);
+            Assert.Equal(late.Transform.Find("Lid")!.LocalRotation, ahead.Transform.Find("Lid")!.LocalRotation);
+        }
+        Assert.Equal(30f, ahead.Transform.Find("Lid")!.LocalEulerAngles.Z, 1);
+    }
+
     [Fact]
     public void Turning_one_axis_keeps_the_others()
     {

@@ -51,6 +51,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(text, PreferenceStore.Open(File_).GetString("r"));
     }
 
+    // Room made ahead changes no value: not there before, the set one afterwards, a longer one kept whole.
+    [Fact]
+    public void Room_reserved_for_a_utf8_value_changes_no_value()
+    {
+        var a = PreferenceStore.Open(File_);
+        a.ReserveUtf8("r", 8);
+        Assert.False(a.HasKey("r"));
+        Assert.False(a.IsDirty);
+        a.SetUtf8String("r", "{\"level\":12345678}"u8);
+        Assert.Equal("{\"level\":12345678}", a.GetString("r"));
+        a.ReserveUtf8("r", 4096);
+        Assert.Equal("{\"level\":12345678}", a.GetString("r"));
+        a.Flush();
+        Assert.Equal("{\"level\":12345678}", PreferenceStore.Open(File_).GetString("r"));
+    }
+
     [Fact]
     public void Unreadable_file_is_kept_aside_and_store_starts_empty()
     {

@@ -1,22 +1,50 @@
 namespace LevelBuilder.Levels;
 
-/// <summary>Level 20: the basketball court. The fork waits in a deep pit under a hoop; fly through the hoop and it slams the character down onto the fork. The ball is there to play with.</summary>
+/// <summary>
+/// Level 20: the basketball court. The fork waits in a loft right above the start, sealed off from the court.
+/// The way in is the pair of hoops over the low wall at the far side: their slam, far harder than a swipe,
+/// drives the character down the shaft, round the pipe under the court and up its other end; a swipe up while it
+/// climbs (or a lucky slam alone) carries it to the slanted board that turns it over the loft's sill. Dropped in
+/// without the slam, the character stops in the pipe, and a swipe from there spends its speed in the bend.
+/// </summary>
 public static class Level20
 {
-    public static LevelSketch Build() => new LevelSketch(20, "Slam dunk: through the hoop and down onto the fork")
+    private const string Hoop1 = "Construction/baskert1_Ts/Hoop";
+    private const string Hoop2 = "Construction/baskert2_Ts/Hoop";
+
+    public static LevelSketch Build() => new LevelSketch(20, "Slam dunk: the hoop's slam sends you round the pipe; swipe up it into the fork's loft")
         .Look(RoomLook.Diner)
-        .Room(11f, 18f)
-        .Window(-2.6f, 14.4f)
-        .Block(1.4f, 0f, 0.8f, 5.2f)
-        .Shelf(-3.9f, 6f, 3.2f)
-        .Anchor("Construction/baskert1_Ts", 3.6f, 10.5f)
-        .Hoop("Construction/baskert1_Ts/Hoop", 0f, 0f)
-        .Anchor("Construction/baskert2_Ts", -3.9f, 11f)
-        .Hoop("Construction/baskert2_Ts/Hoop", 0f, 0f)
-        .Anchor("Construction/basketball_Ts", -3.6f, 6.5f)
-        .Anchor("ForkBase_Ts", 3.6f, 0f)
-        .Anchor("Player_Ts", -3.4f, 0.3f)
-        .Spawner("BoomBirth1_Ts", 2.3f)
-        .Spawner("BoomBirth2_Ts", 3.8f)
-        .Coin(-1.2f, 5f).Coin(1.4f, 9f).Coin(3.6f, 7.5f);
+        .Room(11f, 12f)
+        .Window(0.6f, 5.6f, 2.6f, 2f)
+        // The court's floor is the pipe's roof; the shafts' inner walls close the court at both sides.
+        .Block(0f, 2.2f, 6.6f, 0.7f)
+        .Block(3.1f, 2.2f, 0.4f, 2.3f)
+        .Block(-3.1f, 2.2f, 0.4f, 5.8f)
+        .Bracket(-1.6f, 2.2f).Bracket(1.6f, 2.2f)
+        // Round the corners of the pipe, so the slam keeps its speed through both bends.
+        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f)
+        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f)
+        // The loft over the start, and the board that turns the climb over its floor.
+        .Block(-1.8f, 7.5f, 3.0f, 0.5f)
+        .Block(-0.5f, 8f, 0.4f, 4f, "Hood")
+        .Ramp(-4.35f, 9.4f, 3.6f, 45f)
+        // The bombs' bin in the top corner, away from the start, the pipe and the loft.
+        .Block(2.6f, 9.5f, 5.8f, 0.4f)
+        .Anchor("Construction/baskert1_Ts", 3.9f, 4.0f)
+        .Hoop(Hoop1, 0f, 0f)
+        .HoopSlam(Hoop1, Slam)
+        .Anchor("Construction/baskert2_Ts", 4.9f, 4.0f)
+        .Hoop(Hoop2, 0f, 0f)
+        .HoopSlam(Hoop2, Slam)
+        .Anchor("Construction/basketball_Ts", 0.8f, 3.4f)
+        .Anchor("ForkBase_Ts", -2.0f, 8f)
+        .Anchor("Player_Ts", -1.2f, 3.2f)
+        .Spawner("BoomBirth1_Ts", 1.6f)
+        .Spawner("BoomBirth2_Ts", 4.0f)
+        .Coin(1.0f, 8.2f).Coin(4.4f, 3.2f).Coin(-4.4f, 5.5f);
+
+    // About six swipes' worth: the pipe's two bends keep only a small part of it.
+    private const float Slam = 165f;
+
+    private const float PipeWidth = 2.2f;
 }

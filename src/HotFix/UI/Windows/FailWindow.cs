@@ -36,7 +36,7 @@ public sealed class FailWindow : UIWindow
             game.CoinCount += 10;
             game.SaveCoin();
         }
-        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, 10));
+        TopTipWindow.Show(NumberTexts.Format(GameTexts.CoinsGot, 10));
     }
 
     public void OnBackMainBtnClick()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KelvaneFrame;
 using Platform.Core;
 using LevelHudWindowElement = HotFix.UI_Hot.LevelHudWindowElement;
@@ -78,7 +77,7 @@ public sealed class LevelHudWindow : UIWindow
         if (level != _shownLevel)
         {
             _shownLevel = level;
-            _view.Level_Txt.Content = string.Format(CultureInfo.InvariantCulture, GameTexts.LevelNumber, level);
+            _view.Level_Txt.Content = NumberTexts.Format(GameTexts.LevelNumber, level);
         }
         int coins = DataManager.GetDataByDataType<DataGame>()?.CoinCount ?? 0;
         if (coins != _shownCoins)

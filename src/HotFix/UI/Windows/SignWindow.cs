@@ -91,7 +91,7 @@ public sealed class SignWindow : UIWindow
             game.CoinCount += reward;
             game.SaveCoin();
         }
-        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, reward));
+        TopTipWindow.Show(NumberTexts.Format(GameTexts.CoinsGot, reward));
         UpdateUI();
     }
 

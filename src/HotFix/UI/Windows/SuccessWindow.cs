@@ -29,8 +29,14 @@ public sealed class SuccessWindow : UIWindow
     private const float StarPopSeconds = 0.25f;
     private const float StarPopFrom = 0.3f;
 
+    /// <summary>Coins of the plain button; the multiplied reward is this times the picked multiplier.</summary>
+    private const int BaseCoins = 80;
+
+    // The multiplier bar: (needle position, multiplier) in bar order.
+    private static readonly (int Pos, int Mutiple)[] s_bar = { (74, 2), (247, 3), (434, 5), (615, 8), (799, 5), (978, 3), (1162, 2) };
+
     private SuccessWindowElement _view = null!;
-    private int _getCoin = 80;
+    private int _getCoin = BaseCoins;
     private int _mutiple = 2;
     private int _circlecount;
     private float _timer;
@@ -69,13 +75,7 @@ public sealed class SuccessWindow : UIWindow
     public override void OnInit()
     {
         _posMutipleDic.Clear();
-        _posMutipleDic.Add((74, 2));
-        _posMutipleDic.Add((247, 3));
-        _posMutipleDic.Add((434, 5));
-        _posMutipleDic.Add((615, 8));
-        _posMutipleDic.Add((799, 5));
-        _posMutipleDic.Add((978, 3));
-        _posMutipleDic.Add((1162, 2));
+        _posMutipleDic.AddRange(s_bar);
         _view = new SuccessWindowElement(gameobject!);
         _view.NextLevel_Btn.OnClick.AddListener(OnNextLevelBtnCLick);
         _view.VideoReward_Btn.OnClick.AddListener(OnRewardVideo);
@@ -122,7 +122,6 @@ public sealed class SuccessWindow : UIWindow
         _targetPos = _posMutipleDic[index].Pos;
         _mutiple = _posMutipleDic[index].Mutiple;
         _shownReward = int.MinValue;
-        Array.Clear(_rewardTexts);
         ShowReward(_getCoin * _mutiple);
     }
 
@@ -187,26 +186,37 @@ public sealed class SuccessWindow : UIWindow
             game.CoinCount += coins;
             game.SaveCoin();
         }
-        TopTipWindow.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.CoinsGot, coins));
+        TopTipWindow.Show(NumberTexts.Format(GameTexts.CoinsGot, coins));
         WindowManager.CloseWindow<SuccessWindow>(false);
         DataManager.SetGameFightState(GameFightState.GameOver);
         WindowManager.OpenWindow<MainWindow>(null);
     }
 
-    // The needle swings over the same few rewards again and again: their texts are made once per visit.
-    private readonly int[] _rewardValues = new int[8];
-    private readonly string?[] _rewardTexts = new string?[8];
+    // The needle swings over the same few rewards at every visit: their texts are made once per run.
+    private static readonly int[] s_rewardValues = new int[8];
+    private static readonly string?[] s_rewardTexts = new string?[8];
 
-    private string RewardText(int value)
+    private static string RewardText(int value)
     {
-        for (int i = 0; i < _rewardTexts.Length; i++)
-            if (_rewardTexts[i] != null && _rewardValues[i] == value) return _rewardTexts[i]!;
+        for (int i = 0; i < s_rewardTexts.Length; i++)
+            if (s_rewardTexts[i] != null && s_rewardValues[i] == value) return s_rewardTexts[i]!;
         var made = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int slot = Array.IndexOf(_rewardTexts, null);
-        if (slot < 0) slot = (value & int.MaxValue) % _rewardTexts.Length;
-        _rewardValues[slot] = value;
-        _rewardTexts[slot] = made;
+        int slot = Array.IndexOf(s_rewardTexts, null);
+        if (slot < 0) slot = (value & int.MaxValue) % s_rewardTexts.Length;
+        s_rewardValues[slot] = value;
+        s_rewardTexts[slot] = made;
         return made;
+    }
+
+    /// <summary>Makes the texts of every reward a visit can show (the label and the toast) ahead, on the main screen.</summary>
+    internal static void MakeRewardTexts()
+    {
+        NumberTexts.Format(GameTexts.CoinsGot, BaseCoins);
+        foreach (var (_, mutiple) in s_bar)
+        {
+            RewardText(BaseCoins * mutiple);
+            NumberTexts.Format(GameTexts.CoinsGot, BaseCoins * mutiple);
+        }
     }
 
     private Platform.UI.RectTransform Needle => (Platform.UI.RectTransform)_view.MutipleDir_Img.Transform;

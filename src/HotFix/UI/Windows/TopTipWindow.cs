@@ -38,6 +38,13 @@ public sealed class TopTipWindow : UIWindow
     {
     }
 
+    // One toast shows at a time, and its open reads the message at once: one data object serves every toast.
+    private static readonly TopWindowData s_data = new();
+
     /// <summary>Shows a toast with this text.</summary>
-    internal static void Show(string message) => WindowManager.OpenWindow<TopTipWindow>(new TopWindowData { Message = message });
+    internal static void Show(string message)
+    {
+        s_data.Message = message;
+        WindowManager.OpenWindow<TopTipWindow>(s_data);
+    }
 }
