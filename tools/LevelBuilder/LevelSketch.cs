@@ -150,6 +150,13 @@ public sealed class LevelSketch
         return this;
     }
 
+    /// <summary>A metal bracket on the wall behind, under a board whose underside is at <paramref name="under"/>: the board is seen to be held.</summary>
+    public LevelSketch Bracket(float x, float under)
+    {
+        Visual(Numbered("Decor/Bracket"), "Cube", "Metal", new Vector3(x, under - 0.3f, Back - 0.3f), new Vector3(0.16f, 0.6f, 0.5f));
+        return this;
+    }
+
     /// <summary>
     /// A rounded corner: short boards on a circle of <paramref name="radius"/> about (cx, cy), from angle
     /// <paramref name="fromDeg"/> to <paramref name="toDeg"/> (degrees, anticlockwise from +x), their inner faces

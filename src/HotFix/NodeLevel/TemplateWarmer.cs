@@ -162,6 +162,7 @@ public static class TemplateWarmer
     {
         if (ObjectManager.WaitingCount(template.Name) > index) return;
         var copy = ObjectManager.Prepare(template);
+        copy.GetComponent<BombBall>()?.GatherAhead();
         copy.GetComponentsInChildren(s_effects, includeInactive: true);
         foreach (var e in s_effects) e.MakeRoomAhead();
         s_effects.Clear();

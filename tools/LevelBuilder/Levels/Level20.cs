@@ -3,16 +3,16 @@ namespace LevelBuilder.Levels;
 /// <summary>
 /// Level 20: the basketball court. The fork waits in a loft right above the start, sealed off from the court.
 /// The way in is the pair of hoops over the low wall at the far side: their slam, far harder than a swipe,
-/// drives the character down the shaft, round the pipe under the court and up its other end, where a slanted
-/// board turns it over the loft's sill. Dropped in without the slam, the character stops in the pipe, and a
-/// swipe from there spends its speed in the bend.
+/// drives the character down the shaft, round the pipe under the court and up its other end; a swipe up while it
+/// climbs (or a lucky slam alone) carries it to the slanted board that turns it over the loft's sill. Dropped in
+/// without the slam, the character stops in the pipe, and a swipe from there spends its speed in the bend.
 /// </summary>
 public static class Level20
 {
     private const string Hoop1 = "Construction/baskert1_Ts/Hoop";
     private const string Hoop2 = "Construction/baskert2_Ts/Hoop";
 
-    public static LevelSketch Build() => new LevelSketch(20, "Slam dunk: the hoop's slam sends you round the pipe up into the fork's loft")
+    public static LevelSketch Build() => new LevelSketch(20, "Slam dunk: the hoop's slam sends you round the pipe; swipe up it into the fork's loft")
         .Look(RoomLook.Diner)
         .Room(11f, 12f)
         .Window(0.6f, 5.6f, 2.6f, 2f)
@@ -20,6 +20,7 @@ public static class Level20
         .Block(0f, 2.2f, 6.6f, 0.7f)
         .Block(3.1f, 2.2f, 0.4f, 2.3f)
         .Block(-3.1f, 2.2f, 0.4f, 5.8f)
+        .Bracket(-1.6f, 2.2f).Bracket(1.6f, 2.2f)
         // Round the corners of the pipe, so the slam keeps its speed through both bends.
         .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f)
         .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f)
