@@ -22,18 +22,18 @@ public static class Level20
         .Block(-3.1f, 2.2f, 0.4f, 5.8f)
         .Bracket(-1.6f, 2.2f).Bracket(1.6f, 2.2f)
         // Round the corners of the pipe, so the slam keeps its speed through both bends.
-        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f)
-        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f)
+        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f, thickness: BendThickness)
+        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f, thickness: BendThickness)
         // The loft over the start, and the board that turns the climb over its floor.
         .Block(-1.8f, 7.5f, 3.0f, 0.5f)
         .Block(-0.5f, 8f, 0.4f, 4f, "Hood")
         .Ramp(-4.35f, 9.4f, 3.6f, 45f)
         // The bombs' bin in the top corner, away from the start, the pipe and the loft.
         .Block(2.6f, 9.5f, 5.8f, 0.4f)
-        .Anchor("Construction/baskert1_Ts", 3.9f, 4.0f)
+        .Anchor("Construction/baskert1_Ts", 3.9f, 2.9f)
         .Hoop(Hoop1, 0f, 0f)
         .HoopSlam(Hoop1, Slam)
-        .Anchor("Construction/baskert2_Ts", 4.9f, 4.0f)
+        .Anchor("Construction/baskert2_Ts", 4.9f, 2.9f)
         .Hoop(Hoop2, 0f, 0f)
         .HoopSlam(Hoop2, Slam)
         .Anchor("Construction/basketball_Ts", 0.8f, 3.4f)
@@ -47,4 +47,7 @@ public static class Level20
     private const float Slam = 165f;
 
     private const float PipeWidth = 2.2f;
+
+    // Thick enough to fill the room's corners behind them: no gap there for the character to be caught in.
+    private const float BendThickness = 1f;
 }
