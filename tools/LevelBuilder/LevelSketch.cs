@@ -172,7 +172,9 @@ public sealed class LevelSketch
         for (int i = 0; i < boards; i++)
         {
             float a = (fromDeg + step * (i + 0.5f)) * MathF.PI / 180f;
-            Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+            var board = Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+            // A shade shallower than the walls and floor it runs into, so their faces hide whatever reaches inside them.
+            board.Scale = new Vector3(length, thickness, Depth - 0.1f);
         }
         return this;
     }
