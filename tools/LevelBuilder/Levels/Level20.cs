@@ -41,7 +41,7 @@ public static class Level20
         .Anchor("Player_Ts", -1.2f, 3.2f)
         .Spawner("BoomBirth1_Ts", 1.6f)
         .Spawner("BoomBirth2_Ts", 4.0f)
-        .Coin(1.0f, 8.2f).Coin(4.4f, 3.2f).Coin(-4.4f, 5.5f);
+        .Coin(1.0f, 8.2f).Coin(4.4f, 5.6f).Coin(-4.4f, 5.5f);
 
     // About six swipes' worth: the pipe's two bends keep only a small part of it.
     private const float Slam = 165f;
