@@ -2,10 +2,10 @@ namespace LevelBuilder.Levels;
 
 /// <summary>
 /// Level 20: the basketball court. The fork waits in a loft right above the start, sealed off from the court.
-/// The way in is the pair of hoops over the low wall at the far side: their slam, far harder than a swipe,
-/// drives the character down the shaft, round the pipe under the court and up its other end; a swipe up while it
-/// climbs (or a lucky slam alone) carries it to the slanted board that turns it over the loft's sill. Dropped in
-/// without the slam, the character stops in the pipe, and a swipe from there spends its speed in the bend.
+/// The way in is the pair of hoops in the shaft beyond the low wall at the far side: their slam, far harder than
+/// a swipe, drives the character round the pipe under the court and up its other end; a swipe up while it climbs
+/// (or a lucky slam alone) carries it to the slanted board that turns it over the loft's sill. Dropped in without
+/// the slam, the character stops in the pipe, and a swipe from there spends its speed in the bend.
 /// </summary>
 public static class Level20
 {
