@@ -27,6 +27,9 @@ public static class DesktopHost
     // Threads reading the first frames' pictures beside the window's opening and the app's start (two threads already).
     private static readonly int ReadAheadThreads = Math.Clamp(Environment.ProcessorCount - 2, 1, 3);
 
+    // The window's own code first (the setup and the first frame's drawing), then the engine's.
+    private static readonly System.Reflection.Assembly[] s_engine = { typeof(DesktopHost).Assembly, typeof(App).Assembly };
+
     /// <summary>
     /// Runs the app in a window. <paramref name="start"/>, when given, is the app's own start (loading its first
     /// scene, making the drivers), run beside the window's opening: nothing else touches the app until it returns.
@@ -84,6 +87,9 @@ public static class DesktopHost
             }
             // The start's templates were read: their copy methods are compiled here rather than at the level's first copy.
             Scenes.ObjectCloner.CompileMade();
+            // The engine's methods, which the first frames run by the thousand, readied here rather than one by one on them.
+            StartWarmer.Prepare(s_engine);
+            StartupTimeline.Mark("warmed");
             prefetch.ReadAhead();
         }, early);
         DesktopSession session;

@@ -90,16 +90,44 @@ public sealed class BombBall : Behaviour
         {
             _startedOnce = true;
             _rg = GetComponent<Rigidbody>();
-            _renderers = GameObject.GetComponentsInChildren<Renderer>();
-            _startColors = new Color[_renderers.Length];
-            for (int i = 0; i < _renderers.Length; i++)
-                if (_renderers[i].Material is { } m) _startColors[i] = m.Color;
-            if (_renderers.Length > 0 && _renderers[0].Material is { } first) _originalColor = first.Color;
+            if (!_gathered) GatherColours(GameObject.GetComponentsInChildren<Renderer>());
         }
         _isScaling = true;
         _isFlashing = true;
         _timer = LevelRandom.Range(minDelay, maxDelay);
         if (_rg != null) _rg.AddForce(ThrowImpulse * GetRandomDirectionDownwards(), ForceMode.Impulse);
+    }
+
+    /// <summary>
+    /// On a bomb made ahead and waiting: finds its renderers, gives them their own materials and notes their colours,
+    /// as its first start would, so that the start in play makes none of it.
+    /// </summary>
+    public void GatherAhead()
+    {
+        // Waiting, the bomb is not active in the scene: its renderers are those a start finds once it is placed,
+        // under objects switched on themselves.
+        var found = new List<Renderer>();
+        RenderersAsPlaced(GameObject, found);
+        GatherColours(found.ToArray());
+    }
+
+    private static void RenderersAsPlaced(GameObject go, List<Renderer> into)
+    {
+        if (!go.ActiveSelf) return;
+        go.GetComponents(into);
+        for (int i = 0; i < go.Transform.ChildCount; i++) RenderersAsPlaced(go.Transform.GetChild(i).GameObject, into);
+    }
+
+    private bool _gathered;
+
+    private void GatherColours(Renderer[] renderers)
+    {
+        _gathered = true;
+        _renderers = renderers;
+        _startColors = new Color[_renderers.Length];
+        for (int i = 0; i < _renderers.Length; i++)
+            if (_renderers[i].Material is { } m) _startColors[i] = m.Color;
+        if (_renderers.Length > 0 && _renderers[0].Material is { } first) _originalColor = first.Color;
     }
 
     /// <summary>Straight down, leaning sideways or in depth by a random amount up to horizontal.</summary>

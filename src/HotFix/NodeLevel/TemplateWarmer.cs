@@ -12,7 +12,7 @@ namespace HotFix;
 /// then a few coin pick-up effects are made and handed back to the object manager, to be taken when coins are;
 /// then the objects of the attempt's screens and the toast, one a frame, for their first open to take; then what a
 /// first win and the first overlapping sounds would make (<see cref="MakeFirstUses"/>); last, bombs and their blasts,
-/// a pair a frame, for the spawners; and the runtime's table of type checks grown to its size
+/// two pairs a frame, for the spawners; and the runtime's table of type checks grown to its size
 /// (<see cref="TypeCheckWarmup"/>). <see cref="Done"/> tells when all of it is made.
 /// </summary>
 public static class TemplateWarmer
@@ -50,7 +50,7 @@ public static class TemplateWarmer
         new(typeof(App).Assembly, typeof(WindowManager).Assembly, typeof(TemplateWarmer).Assembly);
 
     /// <summary>Bombs, and their blasts, made ahead for the spawners: the most a busy level has in the air at once.</summary>
-    public const int BombsAhead = 8;
+    public const int BombsAhead = 16;
 
     /// <summary>Players made ahead for sounds that overlap in play.</summary>
     public const int SoundPlayersAhead = 12;
@@ -116,7 +116,12 @@ public static class TemplateWarmer
             else if (!s_pickUpsMade) MakePickUps(app);
             else if (s_screensMade < ScreenCount) MakeScreen(s_screensMade++);
             else if (!s_firstUsesMade) MakeFirstUses();
-            else if (s_bombsMade < BombsAhead) MakeBomb(app, s_bombsMade++);
+            else if (s_bombsMade < BombsAhead)
+            {
+                // Two at a time: the main screen's wait for all of this stays as long as it was.
+                MakeBomb(app, s_bombsMade++);
+                if (s_bombsMade < BombsAhead) MakeBomb(app, s_bombsMade++);
+            }
             else if (!s_typeChecks.Done) s_typeChecks.Step();
         }
         Schedule();
@@ -150,7 +155,7 @@ public static class TemplateWarmer
 
     private static readonly List<Platform.Rendering.ParticleSystem> s_effects = new();
 
-    // One bomb and one blast a frame, waiting unwoken for the spawners to take: taken, each comes alive as a new copy.
+    // A bomb and a blast, waiting unwoken for the spawners to take: taken, each comes alive as a new copy.
     private static void MakeBomb(App app, int index)
     {
         if (!GameEngine.Contains<ObjectManager>() || app.Assets.Load<GameObject>(BoomBirth.BombPath) is not { } bomb) return;
@@ -162,6 +167,7 @@ public static class TemplateWarmer
     {
         if (ObjectManager.WaitingCount(template.Name) > index) return;
         var copy = ObjectManager.Prepare(template);
+        copy.GetComponent<BombBall>()?.GatherAhead();
         copy.GetComponentsInChildren(s_effects, includeInactive: true);
         foreach (var e in s_effects) e.MakeRoomAhead();
         s_effects.Clear();

@@ -225,6 +225,8 @@ internal static class TemplateReader
                     var comp = ComponentFactory.Create(type);
                     ObjectCloner.Prepare(type);
                     BehaviourRegistry.Prepare(type);
+                    // Which contact callbacks the class has is read by reflection once per class: here, not at its first contact in play.
+                    if (comp is Behaviour behaviour) Physics.ContactCallbackMask.Of(behaviour);
                     go.AttachComponent(comp);
                     if (c.TryGetProperty("enabled", out var en) && en.ValueKind == JsonValueKind.False) comp.Enabled = false;
                     if (c.TryGetProperty("fields", out var fields)) _pendingFields.Add((comp, fields, Key(cp, "fields")));

@@ -27,6 +27,28 @@ internal static class BodyRecycler
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "RigidBodyId")]
     private static extern ref ulong IdOf(RigidBody body);
 
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_idCounter")]
+    private static extern ref ulong IdCounter(World? world);
+
+    // Ids of bodies made ahead count down from the top, far from any id the counter hands out.
+    private static ulong s_aheadIds = ulong.MaxValue;
+
+    /// <summary>The id the solver's counter hands out next (see <see cref="Unnumber"/>).</summary>
+    public static ulong PeekNextId() => IdCounter(null);
+
+    /// <summary>
+    /// Gives a body just made the counter back, as if it had not been made: it waits with an id of its own out of
+    /// the counter's range and takes a counted one when it is brought back (<see cref="Revive"/>).
+    /// </summary>
+    public static void Unnumber(RigidBody body, ulong next)
+    {
+        IdCounter(null) = next;
+        IdOf(body) = s_aheadIds--;
+    }
+
+    /// <summary>Puts the solver's counter back to <paramref name="next"/>, after objects that are gone again took ids.</summary>
+    public static void Restore(ulong next) => IdCounter(null) = next;
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalSleepTime")]
     private static extern ref float SleepTimeOf(RigidBody body);
 
@@ -192,6 +214,7 @@ internal static class BodyRecycler
             var probe = (RigidBody)RuntimeHelpers.GetUninitializedObject(typeof(RigidBody));
             IdOf(probe) = 7;
             SleepTimeOf(probe) = 1f;
+            _ = IdCounter(null);
             var world = (World)RuntimeHelpers.GetUninitializedObject(typeof(World));
             _ = BodiesOf(world);
             _ = RecordsOf(world);

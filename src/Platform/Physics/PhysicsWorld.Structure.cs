@@ -176,7 +176,12 @@ public sealed partial class PhysicsWorld
         root.GameObject.GetComponentsInChildren(_aheadColliders, includeInactive: true);
         foreach (var c in _aheadColliders)
         {
-            if (c._shape != null || c._body != null || !c.Enabled || HasRigidbodyAbove(c)) continue;
+            if (c._shape != null || c._body != null || !c.Enabled) continue;
+            if (HasRigidbodyAbove(c))
+            {
+                if (c._sparePrimitive == null && BodyRecycler.Works) MakeSpareShapes(c);
+                continue;
+            }
             var go = c.GameObject;
             if (!_keptStatic.TryGetValue(go, out var s))
             {
@@ -201,6 +206,47 @@ public sealed partial class PhysicsWorld
             c._shapeRotation = raw ? Quaternion.Identity : rotation;
         }
         _aheadColliders.Clear();
+        // Which contact callbacks each behaviour has is read once per class, by reflection: not in play.
+        root.GameObject.GetComponentsInChildren(_aheadBehaviours, includeInactive: true);
+        foreach (var behaviour in _aheadBehaviours) ContactCallbackMask.Of(behaviour);
+        _aheadBehaviours.Clear();
+        root.GameObject.GetComponentsInChildren(_aheadBodies, includeInactive: true);
+        foreach (var rb in _aheadBodies)
+            if (rb.Enabled && rb._body == null && rb._keptBody == null && BodyRecycler.Works) MakeAhead(rb);
+        _aheadBodies.Clear();
+    }
+
+    private readonly List<Rigidbody> _aheadBodies = new();
+    private readonly List<Behaviour> _aheadBehaviours = new();
+
+    // A collider that will sit on a rigid body gets the shapes its body will take (see ShapeRecycler), made
+    // without taking ids: they take theirs when they go on, as new ones would then.
+    private static void MakeSpareShapes(Collider c)
+    {
+        ulong next = BodyRecycler.PeekNextId();
+        var primitive = c.CreatePrimitive(c.MeasureSize(Abs(c.Transform.LossyScale)));
+        var wrapped = new TransformedShape(primitive, JVector.Zero, JMatrix.Identity);
+        BodyRecycler.Restore(next);
+        ShapeRecycler.Keep(c, wrapped, primitive);
+    }
+
+    // A rigid body of a tree not yet placed gets its body ahead, retired as a kept copy's is; it takes no id
+    // now (it takes one when placed, as a new body would then), so the ids handed out stay as they were.
+    private void MakeAhead(Rigidbody rb)
+    {
+        var b = new PhysicsBody(this, rb, rb.GameObject);
+        ulong next = BodyRecycler.PeekNextId();
+        b.Solid = _world.CreateRigidBody();
+        BodyRecycler.Unnumber(b.Solid, next);
+        SolverCapacity.ForBody(b.Solid, isStatic: false);
+        b.Solid.Tag = b;
+        b.Solid.BeginCollide += _contacts.Handler;
+        BodyRecycler.Retire(b.Solid);
+        BodyRecycler.Park(b.Solid);
+        b.Retired = true;
+        b.Removed = true;
+        rb._keptBody = b;
+        _keptMoving.Add(b);
     }
 
     // Whether placing the collider's object would put it on a rigid body rather than on a static body of its own.

@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<Joint> _joints = new(16);
     private readonly Dictionary<ulong, Collider> _shapeOwners = new(64);
 
+    private readonly SolverCapacity.Sweeps _sweeps;
+
     private bool _structureDirty;
     private bool _disposed;
 
@@ -67,6 +69,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         SolverCapacity.ForWorld(_world);
+        _sweeps = new SolverCapacity.Sweeps(_world);
         PhysicsTrace.WorldCreated();
     }
 
@@ -152,6 +155,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         AllocProbe.Charge("physics.sync");
         _world.Step(step, false);
         AllocProbe.Charge("physics.solver");
+        _sweeps.AfterStep();
         RecoverNonFinite();
         StepCount++;
         SyncToScene();

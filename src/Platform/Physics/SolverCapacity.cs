@@ -64,6 +64,17 @@ internal static class SolverCapacity
 
     private static readonly bool s_bodiesWork = CheckBodies();
 
+    // Scratch lists the solver keeps per thread and makes on first use: the searches that split islands, the
+    // tree's query stack. Given room once they exist (after the warm-up, see SolverWarmup).
+    private static readonly (string Type, string Field)[] s_sharedFields =
+    [
+        ("Jitter2.Collision.IslandHelper", "leftSearchQueue"),
+        ("Jitter2.Collision.IslandHelper", "rightSearchQueue"),
+        ("Jitter2.Collision.IslandHelper", "visitedBodiesLeft"),
+        ("Jitter2.Collision.IslandHelper", "visitedBodiesRight"),
+        ("Jitter2.Collision.DynamicTree", "_stack"),
+    ];
+
     /// <summary>Room in the world's own lists, and pooled contact records and islands to start from.</summary>
     public static void ForWorld(World world)
     {
@@ -91,6 +102,44 @@ internal static class SolverCapacity
         catch (Exception e) when (e is MissingFieldException or MemberAccessException or TargetException or ArgumentException)
         {
             Log.Warning($"physics: the solver's lists cannot be given room ahead ({e.Message}); they grow in play");
+        }
+    }
+
+    /// <summary>Room in the solver's scratch lists of the calling thread, once they have been made.</summary>
+    public static void ForThread()
+    {
+        try
+        {
+            foreach (var (type, field) in s_sharedFields)
+                if (typeof(World).Assembly.GetType(type)?.GetField(field, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null) is { } shared)
+                    EnsureOn(shared, Contacts);
+        }
+        catch (Exception e) when (e is MemberAccessException or TargetException or ArgumentException)
+        {
+            Log.Warning($"physics: the solver's scratch lists cannot be given room ahead ({e.Message}); they grow in play");
+        }
+    }
+
+    /// <summary>
+    /// The solver keeps one sweep query per swept shape, made during a step when a shape is swept for the first
+    /// time, and each gathers its hits in a list of its own that grows on its first hits. Called after each step:
+    /// a query made in that step gets its room at once (the character's, made in the first steps, before play).
+    /// </summary>
+    internal sealed class Sweeps(World world)
+    {
+        private const int Hits = 16;
+
+        private static readonly FieldInfo? s_queries = typeof(World).GetField("ccdQueries", BindingFlags.Instance | BindingFlags.NonPublic);
+        private static readonly FieldInfo? s_hits = typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic)?.GetField("Hits");
+
+        private readonly System.Collections.IList? _queries = s_hits == null ? null : s_queries?.GetValue(world) as System.Collections.IList;
+        private int _sized;
+
+        public void AfterStep()
+        {
+            if (_queries == null || _queries.Count <= _sized) return;
+            for (; _sized < _queries.Count; _sized++)
+                if (_queries[_sized] is { } query && s_hits!.GetValue(query) is { } hits) EnsureOn(hits, Hits);
         }
     }
 

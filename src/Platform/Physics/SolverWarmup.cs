@@ -1,10 +1,8 @@
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
-using Platform.Diagnostics;
 
 namespace Platform.Physics;
 
@@ -21,31 +19,21 @@ internal static class SolverWarmup
 
     private static bool s_done;
 
-    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "_idCounter")]
-    private static extern ref ulong IdCounter(World? world);
-
     public static void Run()
     {
         if (s_done) return;
         s_done = true;
-        ulong saved;
-        try
-        {
-            saved = IdCounter(null);
-        }
-        catch (Exception e) when (e is MissingFieldException or MemberAccessException)
-        {
-            // Without the counter the ids would shift; better the first contacts allocate than that.
-            Log.Warning($"physics: the solver is not warmed up ahead ({e.Message})");
-            return;
-        }
+        // Without the counter the ids would shift; better the first contacts allocate than that.
+        if (!BodyRecycler.Works) return;
+        ulong next = BodyRecycler.PeekNextId();
         try
         {
             Play();
+            SolverCapacity.ForThread();
         }
         finally
         {
-            IdCounter(null) = saved;
+            BodyRecycler.Restore(next);
         }
     }
 
@@ -64,6 +52,11 @@ internal static class SolverWarmup
         };
         Static(world, new BoxShape(20f, 1f, 4f), new JVector(0f, -0.5f, 0f));
         Static(world, new BoxShape(1f, 6f, 4f), new JVector(3f, 3f, 0f));
+        var tilt = JMatrix.CreateRotationZ(0.3f);
+        Static(world, new TransformedShape(new BoxShape(3f, 0.3f, 4f), new JVector(0.2f, 0f, 0f), tilt), new JVector(-1f, 0.2f, 0f));
+        Static(world, new TransformedShape(new SphereShape(0.5f), new JVector(0f, 0.1f, 0f)), new JVector(1.5f, 0.2f, 0f));
+        Static(world, new TransformedShape(new CylinderShape(0.5f, 0.4f), JVector.Zero, tilt), new JVector(-2.5f, 0.2f, 0f));
+        Static(world, new CapsuleShape(0.2f, 1f), new JVector(2.2f, 0.4f, 0f));
         var planar = MotionAxes.LinearX | MotionAxes.LinearY | MotionAxes.AngularZ;
         var turn = JMatrix.CreateRotationZ(MathF.PI / 2f);
         RigidBodyShape[] shapes =

@@ -70,7 +70,8 @@ public sealed class Animator : Behaviour
     /// <summary>
     /// Makes ahead, on a copy waiting to be placed, what its first enable and each state's first frame would make
     /// (the parameters' values, each state's clip bound to its targets), so that a door or a machine starting in play
-    /// makes nothing. Each state still starts from the pose its targets have when it first plays.
+    /// makes nothing (the renderers' own materials that its clips colour too). Each state still starts from the pose
+    /// its targets have when it first plays.
     /// </summary>
     public void BindAhead()
     {
@@ -85,6 +86,7 @@ public sealed class Animator : Behaviour
             if (clip is null || (_samplers[i] is { } known && ReferenceEquals(known.Clip, clip))) continue;
             var s = new ClipSampler();
             s.Bind(clip, GameObject);
+            s.MakeMaterialsAhead();
             _samplers[i] = s;
             _boundAhead[i] = true;
         }

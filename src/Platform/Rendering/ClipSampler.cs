@@ -79,6 +79,14 @@ internal sealed class ClipSampler
             if (!t.Transform.IsDestroyed) t.BaseEuler = t.Transform.LocalEulerAngles;
     }
 
+    /// <summary>Makes ahead the own materials the clip's material curves will write into (a renderer makes its copy at the first write).</summary>
+    public void MakeMaterialsAhead()
+    {
+        foreach (var b in _bound)
+            if (b.Kind is Kind.MaterialFloat or Kind.MaterialColor or Kind.MaterialVector)
+                _ = _targets[b.Target].Transform.GameObject.GetComponent<Renderer>()?.Material;
+    }
+
     private int IndexOfTarget(Transform t)
     {
         for (int i = 0; i < _targets.Count; i++)

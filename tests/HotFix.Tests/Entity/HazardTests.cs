@@ -131,13 +131,23 @@ public sealed class HazardTests : IDisposable
         return path;
     }
 
-    [Fact]
-    public void A_bomb_next_to_the_character_burns_its_fuse_flashes_explodes_and_fails_the_fail_screen_follows()
+    // Made ahead and waiting (as the main screen makes them), a bomb flashes as a new one does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bomb_next_to_the_character_burns_its_fuse_flashes_explodes_and_fails_the_fail_screen_follows(bool madeAhead)
     {
         _f.Floor();
         var player = _f.Player(new Vector3(0, 0.3f, 0));
         _f.Seconds(1f);
+        GameObject? ahead = null;
+        if (madeAhead)
+        {
+            ahead = ObjectManager.Prepare(Platform.Core.App.Current.Assets.Load<GameObject>(BoomBirth.BombPath)!);
+            ahead.GetComponent<BombBall>()!.GatherAhead();
+        }
         var go = _f.Spawn("BombBall", player.MXiangChangCenterTs!.Position + new Vector3(0, 0.8f, 0));
+        if (madeAhead) Assert.Same(ahead, go);
         go.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;
         var bomb = go.GetComponent<BombBall>()!;
         var body = go.GetComponentInChildren<MeshRenderer>()!;
