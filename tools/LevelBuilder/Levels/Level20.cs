@@ -22,8 +22,8 @@ public static class Level20
         .Block(-3.1f, 2.2f, 0.4f, 5.8f)
         .Bracket(-1.6f, 2.2f).Bracket(1.6f, 2.2f)
         // Round the corners of the pipe, so the slam keeps its speed through both bends.
-        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f, thickness: BendThickness)
-        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f, thickness: BendThickness)
+        .Bend(3.3f, 2.2f, PipeWidth, -90f, 0f, thickness: BendThickness, depth: LevelSketch.Depth - 0.1f)
+        .Bend(-3.3f, 2.2f, PipeWidth, -180f, -90f, thickness: BendThickness, depth: LevelSketch.Depth - 0.1f)
         // The loft over the start, and the board that turns the climb over its floor.
         .Block(-1.8f, 7.5f, 3.0f, 0.5f)
         .Block(-0.5f, 8f, 0.4f, 4f, "Hood")
