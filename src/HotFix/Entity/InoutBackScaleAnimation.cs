@@ -17,8 +17,15 @@ public sealed class InoutBackScaleAnimation : Behaviour, IReusable
 
     private bool _play;
     private Vector3 _restScale;
-    private Action? _swellDone;
-    private Action? _backDone;
+    // Made with the component (a copy made ahead has them), so that a wobble makes nothing.
+    private readonly Action _swellDone;
+    private readonly Action _backDone;
+
+    public InoutBackScaleAnimation()
+    {
+        _swellDone = SwellDone;
+        _backDone = BackDone;
+    }
 
     /// <summary>A wobble is running.</summary>
     public bool IsPlaying => _play;
@@ -34,13 +41,11 @@ public sealed class InoutBackScaleAnimation : Behaviour, IReusable
         if (_play) return;
         _play = true;
         _restScale = Transform.LocalScale;
-        _swellDone ??= SwellDone;
         Transform.TweenLocalScale(new Vector3(scaleTo), duration).SetEase(Ease.InOutBack).OnComplete(_swellDone);
     }
 
     private void SwellDone()
     {
-        _backDone ??= BackDone;
         Transform.TweenLocalScale(_restScale, duration).SetEase(Ease.OutBack).OnComplete(_backDone);
     }
 

@@ -15,20 +15,22 @@ public sealed class Level64door : Behaviour, IReusable
     /// <summary>The door has started opening.</summary>
     public bool IsOpening => _animator != null && _animator.Enabled;
 
-    // Made once: a kept door listens again at each entry.
-    private Action<TriggerBtnEvt>? _listener;
+    // Made with the door (a copy made ahead has it): a kept door listens again at each entry.
+    private readonly Action<TriggerBtnEvt> _listener;
 
-    protected override void Start() => EventManager.AddListener(_listener ??= OnSwitchBtnTrigger);
+    public Level64door() => _listener = OnSwitchBtnTrigger;
+
+    protected override void Start() => EventManager.AddListener(_listener);
 
     protected override void OnDestroy()
     {
-        if (_listener != null) EventManager.RemoveListener(_listener);
+        EventManager.RemoveListener(_listener);
     }
 
     // Kept for a later entry, a door must not hear the switches of other levels; it listens again from its start.
     public void ResetForReuse()
     {
-        if (_listener != null) EventManager.RemoveListener(_listener);
+        EventManager.RemoveListener(_listener);
         StartAgainWhenEnabled();
     }
 

@@ -34,23 +34,30 @@ public sealed class Toilet : Behaviour, IReusable
 
     protected override void Start() => Init();
 
-    public void Init() => MachineFire.Arm(MJumper, _playFireAm ??= PlayFireAm, FirePar);
+    public void Init() => MachineFire.Arm(MJumper, _playFireAm, FirePar);
 
     /// <summary>The jumper's callback: shuts the lid, holds, opens it and fires (returns at once).</summary>
     public void PlayFireAm()
     {
         if (MMaTongGaiTs != null) MMaTongGaiTs.TweenLocalRotation(LidShut, 0.3f);
         _holding.Enqueue(_visit);
-        Routine.After(HoldTime, _afterHold ??= AfterHold);
+        Routine.After(HoldTime, _afterHold);
     }
 
     // Counts the hand-backs: a firing begun before one must not go off in the level that places it again.
     private int _visit;
 
-    // Made once, so that a grab makes nothing: the callbacks, and the visit of each hold in progress (first in, first out).
-    private Action? _playFireAm;
-    private Action? _afterHold;
+    // Made with the machine (a copy made ahead has them), so that a grab makes nothing: the callbacks, and the
+    // visit of each hold in progress (first in, first out).
+    private readonly Action _playFireAm;
+    private readonly Action _afterHold;
     private readonly Queue<int> _holding = new(4);
+
+    public Toilet()
+    {
+        _playFireAm = PlayFireAm;
+        _afterHold = AfterHold;
+    }
 
     // Placed again, it arms itself again as a new one does at its start.
     public void ResetForReuse()

@@ -35,19 +35,25 @@ public sealed class Toster : Behaviour
     public void Init()
     {
         MAm = GetComponent<Animator>();
-        MachineFire.Arm(MJumper, _playFireAm ??= PlayFireAm, FirePar);
+        MachineFire.Arm(MJumper, _playFireAm, FirePar);
     }
 
-    // Made once, so that a grab makes nothing.
-    private Action? _playFireAm;
-    private Action? _afterHold;
+    // Made with the machine (a copy made ahead has them), so that a grab makes nothing.
+    private readonly Action _playFireAm;
+    private readonly Action _afterHold;
+
+    public Toster()
+    {
+        _playFireAm = PlayFireAm;
+        _afterHold = AfterHold;
+    }
 
     /// <summary>The jumper's callback: heat and cooking now, the shot a second later (returns at once).</summary>
     public void PlayFireAm()
     {
         MachineFire.Restart(FirePar);
         if (MAm != null) MAm.SetTrigger(CookParamName);
-        Routine.After(HoldTime, _afterHold ??= AfterHold);
+        Routine.After(HoldTime, _afterHold);
     }
 
     private void AfterHold()

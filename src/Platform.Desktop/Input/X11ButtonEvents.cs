@@ -34,10 +34,14 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents
         if (string.IsNullOrEmpty(name)) return null;
         try
         {
-            var d = XOpenDisplay(name);
+            IntPtr d;
+            fixed (byte* display = Window.CString.Utf8(name)) d = XOpenDisplay(display);
             if (d == IntPtr.Zero) return null;
             int major = 2, minor = 2;
-            if (XQueryExtension(d, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(d, ref major, ref minor) != 0)
+            int opcode, firstEvent, firstError;
+            int found;
+            fixed (byte* extension = "XInputExtension\0"u8) found = XQueryExtension(d, extension, &opcode, &firstEvent, &firstError);
+            if (found == 0 || XIQueryVersion(d, &major, &minor) != 0)
             {
                 XCloseDisplay(d);
                 return null;
@@ -109,13 +113,13 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents
     private const string Xi = "libXi.so.6";
 
     [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    private static extern IntPtr XOpenDisplay(byte* name);
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
     [DllImport(X11)]
-    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
+    private static extern int XQueryExtension(IntPtr display, byte* name, int* opcode, int* firstEvent, int* firstError);
 
     [DllImport(X11)]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);
@@ -136,7 +140,7 @@ internal sealed unsafe class X11ButtonEvents : IButtonEvents
     private static extern void XFreeEventData(IntPtr display, byte* cookie);
 
     [DllImport(Xi)]
-    private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    private static extern int XIQueryVersion(IntPtr display, int* major, int* minor);
 
     [DllImport(Xi)]
     private static extern int XISelectEvents(IntPtr display, IntPtr window, XIEventMask* masks, int count);

@@ -52,7 +52,7 @@ public static class DisplayCheck
         try
         {
             if (s_connection != IntPtr.Zero) XCloseDisplay(s_connection);
-            s_connection = XOpenDisplay(display);
+            s_connection = Open(display);
             return s_connection != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -62,8 +62,13 @@ public static class DisplayCheck
         }
     }
 
+    private static unsafe IntPtr Open(string display)
+    {
+        fixed (byte* name = CString.Utf8(display)) return XOpenDisplay(name);
+    }
+
     [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    private static extern unsafe IntPtr XOpenDisplay(byte* name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

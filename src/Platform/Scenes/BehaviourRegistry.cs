@@ -17,8 +17,10 @@ internal sealed class BehaviourRegistry
 
     private readonly List<Behaviour?>[] _lists = new List<Behaviour?>[KindCount];
     private readonly bool[] _holes = new bool[KindCount];
-    private readonly List<Component> _startQueue = new(64);
-    private readonly List<Component> _startBatch = new(64);
+    // Room for a busy level coming alive at once: lists that grew then would grow in the middle of play.
+    private const int Room = 512;
+    private readonly List<Component> _startQueue = new(Room);
+    private readonly List<Component> _startBatch = new(Room);
 
     private static int CheckedKindCount()
     {
@@ -29,7 +31,7 @@ internal sealed class BehaviourRegistry
 
     public BehaviourRegistry()
     {
-        for (int i = 0; i < KindCount; i++) _lists[i] = new List<Behaviour?>(128);
+        for (int i = 0; i < KindCount; i++) _lists[i] = new List<Behaviour?>(Room);
     }
 
     public List<Behaviour?> List(BehaviourCallback kind) => _lists[(int)kind];
