@@ -160,9 +160,10 @@ public sealed class LevelSketch
     /// <summary>
     /// A rounded corner: short boards on a circle of <paramref name="radius"/> about (cx, cy), from angle
     /// <paramref name="fromDeg"/> to <paramref name="toDeg"/> (degrees, anticlockwise from +x), their inner faces
-    /// on the circle. A fast character runs round it instead of hitting a wall.
+    /// on the circle. A fast character runs round it instead of hitting a wall. Thick boards that run into the walls or
+    /// the floor want a <paramref name="depth"/> a shade under theirs, so those faces hide what reaches inside them.
     /// </summary>
-    public LevelSketch Bend(float cx, float cy, float radius, float fromDeg, float toDeg, int boards = 6, float thickness = 0.4f)
+    public LevelSketch Bend(float cx, float cy, float radius, float fromDeg, float toDeg, int boards = 6, float thickness = 0.4f, float depth = Depth)
     {
         float step = (toDeg - fromDeg) / boards;
         float r = radius + thickness / 2f;
@@ -172,7 +173,8 @@ public sealed class LevelSketch
         for (int i = 0; i < boards; i++)
         {
             float a = (fromDeg + step * (i + 0.5f)) * MathF.PI / 180f;
-            Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+            var board = Solid(name + i, new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)), new Vector2(length, thickness), "Shelf", a * 180f / MathF.PI + 90f);
+            board.Scale = new Vector3(length, thickness, depth);
         }
         return this;
     }

@@ -126,17 +126,26 @@ public class BodyRecyclingTests
         return path;
     }
 
-    // A room with a box that moves, used once and then kept (hidden and let go of) and placed again, or destroyed
-    // and a new copy placed instead.
-    [Fact]
-    public void AKeptCopysMovingBodyPlaysAsANewCopysAndPlacingItMakesNoSolverBody()
+    public enum Way
     {
-        var made = Place(keep: false);
-        var kept = Place(keep: true);
-        for (int i = 0; i < made.Count; i++) Assert.True(made[i] == kept[i], $"step {i}:\n{made[i]}\n{kept[i]}");
+        Made,
+        Kept,
+        BuiltAhead,
     }
 
-    private static List<string> Place(bool keep)
+    // A room with a box that moves, used once; then kept (hidden and let go of) and placed again, or destroyed and
+    // a new copy placed, its bodies built ahead or not.
+    [Theory]
+    [InlineData(Way.Kept)]
+    [InlineData(Way.BuiltAhead)]
+    public void AKeptOrBuiltAheadCopysMovingBodyPlaysAsANewCopysAndPlacingItMakesNoSolverBody(Way way)
+    {
+        var made = Place(Way.Made);
+        var other = Place(way);
+        for (int i = 0; i < made.Count; i++) Assert.True(made[i] == other[i], $"step {i}:\n{made[i]}\n{other[i]}");
+    }
+
+    private static List<string> Place(Way way)
     {
         using var f = new PhysicsFixture();
         PhysicsFixture.Floor();
@@ -147,7 +156,7 @@ public class BodyRecyclingTests
         f.Steps(1);
         Knock(f, room);
         room.Transform.SetParent(shelf.Transform, false);
-        if (keep)
+        if (way == Way.Kept)
         {
             f.World.Forget(room.Transform);
             room.GetComponentsInChildren<Rigidbody>(includeInactive: true)[0].Transform.SetLocalPositionAndRotation(CratePlace, Quaternion.Identity);
@@ -156,12 +165,13 @@ public class BodyRecyclingTests
         {
             EngineObject.DestroyImmediate(room);
             room = Room(shelf.Transform);
+            if (way == Way.BuiltAhead) f.World.BuildAhead(room.Transform);
         }
         f.Steps(1);
         int solverBodies = f.World.Solver.RigidBodies.Count;
         room.Transform.SetParent(null, false);
         f.Steps(1);
-        if (keep) Assert.Equal(solverBodies, f.World.Solver.RigidBodies.Count);
+        if (way != Way.Made) Assert.Equal(solverBodies, f.World.Solver.RigidBodies.Count);
         return Knock(f, room);
     }
 
