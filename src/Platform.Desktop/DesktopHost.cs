@@ -61,12 +61,7 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
         // The first frames' files are read from the very start when the list's folder is known before the app is made.
-        StartPrefetch? early = null;
-        if (desktop.CacheFolder != null)
-        {
-            early = new StartPrefetch(desktop.CacheFolder);
-            early.StartReading(ReadAheadThreads);
-        }
+        var early = desktop.CacheFolder != null ? StartPrefetch.StartReadingFrom(desktop.CacheFolder, ReadAheadThreads) : null;
         // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
         var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
         var side = new SideStart(start, prefetch =>

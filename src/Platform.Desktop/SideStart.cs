@@ -20,7 +20,7 @@ internal sealed class SideStart
     /// (<see cref="Prefetch"/>; <paramref name="early"/> when that was read before the app was made) and
     /// <paramref name="then"/> runs with it.
     /// </summary>
-    public SideStart(Func<StartedApp> start, Action<StartPrefetch>? then, StartPrefetch? early = null)
+    public SideStart(Func<StartedApp> start, Action<StartPrefetch>? then, Task<StartPrefetch>? early = null)
     {
         // The first scene's templates can nest deeply: the thread gets a stack as large as the main thread's.
         var thread = new Thread(() =>
@@ -35,7 +35,7 @@ internal sealed class SideStart
                     Assets = new StartAssets(_made.App, cache);
                     Assets.LoadAhead();
                     Diagnostics.StartupTimeline.Mark("assets_ahead");
-                    Prefetch = early ?? new StartPrefetch(cache);
+                    Prefetch = early?.GetAwaiter().GetResult() ?? new StartPrefetch(cache);
                 }
             }
             catch (Exception e)

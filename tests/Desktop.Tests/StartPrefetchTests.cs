@@ -75,7 +75,7 @@ public sealed class StartPrefetchTests : TempFolderTest
     }
 
     [Fact]
-    public void Files_read_on_several_threads_come_each_once_with_their_own_pixels()
+    public async Task Files_read_on_several_threads_come_each_once_with_their_own_pixels()
     {
         var cache = Path.Combine(Dir, "cache");
         var colours = new[] { Color.Red, Color.Blue, Color.Green, Color.Yellow, Color.Purple, Color.Orange };
@@ -83,8 +83,8 @@ public sealed class StartPrefetchTests : TempFolderTest
         using (var first = new StartPrefetch(cache))
             foreach (var f in files) first.TakePicture(f);
 
-        using var second = new StartPrefetch(cache);
-        second.StartReading(3);
+        // As the window's start does it: the list too is read on a thread of its own.
+        using var second = await StartPrefetch.StartReadingFrom(cache, 3);
         for (int i = 0; i < files.Length; i++)
         {
             var ahead = second.TakePicture(files[i]);

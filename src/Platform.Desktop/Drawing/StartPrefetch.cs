@@ -68,6 +68,32 @@ internal sealed class StartPrefetch : IDisposable
             new Thread(ReadAhead) { Name = "start read-ahead", IsBackground = true }.Start();
     }
 
+    /// <summary>
+    /// Reads the list in <paramref name="cacheFolder"/>, then its files, on <paramref name="threads"/> threads of
+    /// their own, the list itself included: the caller goes on at once (the window's opening waits for nothing).
+    /// </summary>
+    public static Task<StartPrefetch> StartReadingFrom(string cacheFolder, int threads)
+    {
+        var made = new TaskCompletionSource<StartPrefetch>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            StartPrefetch prefetch;
+            try
+            {
+                prefetch = new StartPrefetch(cacheFolder);
+            }
+            catch (Exception e)
+            {
+                made.SetException(e);
+                return;
+            }
+            made.SetResult(prefetch);
+            prefetch.StartReading(threads - 1);
+            prefetch.ReadAhead();
+        }) { Name = "start read-ahead", IsBackground = true }.Start();
+        return made.Task;
+    }
+
     /// <summary>Reads every listed file not yet taken, in the order the last start wanted them (on a thread other than the frames').</summary>
     public void ReadAhead()
     {
