@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Platform.Core;
 using Platform.Scenes;
 using static Platform.Physics.PhysicsMath;
 
@@ -172,7 +173,8 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed || root.GameObject.ActiveInHierarchy) return;
         // Building ahead happens while nothing plays: the time to set up what the solver's first contacts need.
-        SolverWarmup.Run();
+        SolverWarmup.Run(aside: App.CurrentOrNull is { Settings.Headless: false });
+        SolverCapacity.ForThread();
         root.GameObject.GetComponentsInChildren(_aheadColliders, includeInactive: true);
         foreach (var c in _aheadColliders)
         {

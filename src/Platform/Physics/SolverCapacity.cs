@@ -65,7 +65,7 @@ internal static class SolverCapacity
     private static readonly bool s_bodiesWork = CheckBodies();
 
     // Scratch lists the solver keeps per thread and makes on first use: the searches that split islands, the
-    // tree's query stack. Given room once they exist (after the warm-up, see SolverWarmup).
+    // tree's query stack. Given room on the stepping thread once they exist (while levels are built ahead).
     private static readonly (string Type, string Field)[] s_sharedFields =
     [
         ("Jitter2.Collision.IslandHelper", "leftSearchQueue"),
@@ -105,14 +105,21 @@ internal static class SolverCapacity
         }
     }
 
-    /// <summary>Room in the solver's scratch lists of the calling thread, once they have been made.</summary>
+    private static int s_threadListsSized;
+
+    /// <summary>Room in the solver's scratch lists of the calling thread, once they have been made (checked until all have).</summary>
     public static void ForThread()
     {
+        if (s_threadListsSized == s_sharedFields.Length) return;
         try
         {
+            s_threadListsSized = 0;
             foreach (var (type, field) in s_sharedFields)
                 if (typeof(World).Assembly.GetType(type)?.GetField(field, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(null) is { } shared)
+                {
                     EnsureOn(shared, Contacts);
+                    s_threadListsSized++;
+                }
         }
         catch (Exception e) when (e is MemberAccessException or TargetException or ArgumentException)
         {
