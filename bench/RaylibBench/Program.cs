@@ -9,7 +9,8 @@ using Raylib_cs;
 // to cover the window as a room does, timed the same way (the frame's work including the buffer swap).
 // Run: xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/RaylibBench -- \
 //        --cubes 26 --spheres 22 --cylinders 21 --meshes 5 --texts 9 --images 64 --msaa 0 --size 546x972
-// --screenshot FILE saves the last frame. With --start it only opens the window, loads the font and draws one frame, then prints the time to it.
+// --screenshot FILE saves the last frame. With --start it only opens the window, loads the font and draws one frame, then prints the time to it
+// (from its own start and from the process's start).
 var opt = new Dictionary<string, int>
 {
     ["cubes"] = 26, ["spheres"] = 22, ["cylinders"] = 21, ["meshes"] = 5, ["texts"] = 9, ["images"] = 64,
@@ -101,7 +102,10 @@ void Draw(bool last = false)
 if (startOnly)
 {
     Draw();
-    Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare start: first frame drawn after {clock.Elapsed.TotalSeconds:F3} s"));
+    // Also from the process's start (the clock's tick is 10 ms), as the game's start line counts: its runtime_ms plus its frame1_shown.
+    var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"bare start: first frame drawn after {clock.Elapsed.TotalSeconds:F3} s ({sinceProcess.TotalMilliseconds:F0} ms after the process started)"));
     Raylib.CloseWindow();
     return 0;
 }
