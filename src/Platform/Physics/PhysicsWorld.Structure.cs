@@ -366,6 +366,14 @@ public sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             if (b.Owner != null || b.Colliders.Count > 0) continue;
+            if (BodyRecycler.Works && !b.GameObject.IsDestroyed && b.Solid != null)
+            {
+                // An object whose colliders were switched off (a coin picked up) may get them back: its body waits
+                // for that, and comes back as a new one would be made then (see HostFor).
+                Keep(b);
+                b.Retired = true;
+                continue;
+            }
             _staticBodies.Remove(b.GameObject);
             RemoveBody(b);
         }
@@ -379,7 +387,14 @@ public sealed partial class PhysicsWorld
         if (_staticBodies.TryGetValue(c.GameObject, out var s)) return s;
         if (_keptStatic.Remove(c.GameObject, out s))
         {
-            // Back where a new body would stand before its shapes go on, so it is placed as one.
+            // Back where a new body would stand before its shapes go on, so it is placed as one; one that would
+            // have been made again now is, in place: made as a new body, then turned static.
+            if (s.Retired)
+            {
+                BodyRecycler.Revive(s.Solid!);
+                s.Solid!.MotionType = MotionType.Static;
+                s.Retired = false;
+            }
             s.Active = true;
             s.PoseFromTransform = true;
             s.Com = Vector3.Zero;

@@ -175,6 +175,46 @@ public class BodyRecyclingTests
         return Knock(f, room);
     }
 
+    // A pad that is switched off for a while (a coin picked up) and on again, or destroyed and made again then.
+    [Fact]
+    public void AColliderSwitchedOffAndOnPlaysAsANewOneAndKeepsItsSolverBody()
+    {
+        var made = Drop(toggle: false);
+        var toggled = Drop(toggle: true);
+        for (int i = 0; i < made.Count; i++) Assert.True(made[i] == toggled[i], $"step {i}:\n{made[i]}\n{toggled[i]}");
+    }
+
+    private static List<string> Drop(bool toggle)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Floor();
+        var pad = PhysicsFixture.StaticBox("Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        var ball = Ball(new Vector3(0.3f, 3f, 0f));
+        f.Steps(60);
+        if (toggle)
+        {
+            pad.Enabled = false;
+        }
+        else
+        {
+            EngineObject.DestroyImmediate(pad.GameObject);
+        }
+        f.Steps(30);
+        int solverBodies = f.World.Solver.RigidBodies.Count;
+        if (toggle) pad.Enabled = true;
+        else pad = PhysicsFixture.StaticBox("Pad", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        ball.Transform.Position = new Vector3(0.3f, 3f, 0f);
+        ball.Velocity = Vector3.Zero;
+        var path = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            f.Steps(1);
+            path.Add(Describe(ball._body!.Solid!) + " | " + Describe(pad._body!.Solid!));
+        }
+        if (toggle) Assert.Equal(solverBodies, f.World.Solver.RigidBodies.Count);
+        return path;
+    }
+
     private static readonly Vector3 CratePlace = new(1f, 0.5f, 0f);
 
     private static GameObject Room(Transform? parent)
