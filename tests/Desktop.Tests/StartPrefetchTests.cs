@@ -93,4 +93,46 @@ public sealed class StartPrefetchTests : TempFolderTest
             Assert.Null(second.TakePicture(files[i]));
         }
     }
+
+    // The start's pictures are large (about 19 MB in all): once handed over, or once the recorded frames are past
+    // for those never asked for, the prefetch must not keep them for the rest of the run.
+    [Fact]
+    public void Pictures_read_ahead_are_let_go_once_taken_or_once_the_start_is_over()
+    {
+        var cache = Path.Combine(Dir, "cache");
+        string red = Picture("red.png", Color.Red), blue = Picture("blue.png", Color.Blue);
+        using (var first = new StartPrefetch(cache))
+        {
+            first.TakePicture(red);
+            first.TakePicture(blue);
+        }
+        using var second = new StartPrefetch(cache);
+        second.ReadAhead(); // both read, here, so none is still being read when the start ends
+        var taken = TakenWeakly(second, red);
+        second.FrameShown(StartPrefetch.RecordedFrames);
+        var untaken = ReadAheadWeakly(second);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(taken.IsAlive);
+        Assert.All(untaken, w => Assert.False(w.IsAlive));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference TakenWeakly(StartPrefetch prefetch, string file) => new(prefetch.TakePicture(file)!);
+
+    // The results the prefetch still holds, seen without keeping them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> ReadAheadWeakly(StartPrefetch prefetch)
+    {
+        var order = (System.Collections.IEnumerable)typeof(StartPrefetch)
+            .GetField("_order", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(prefetch)!;
+        var list = new List<WeakReference>();
+        foreach (var job in order)
+        {
+            var result = job.GetType().GetField("Result")!.GetValue(job);
+            list.Add(new WeakReference(result));
+        }
+        return list;
+    }
 }

@@ -129,7 +129,10 @@ internal sealed class StartPrefetch : IDisposable
         if (!_jobs.Remove(key, out var job)) return null;
         Run(job);
         job.Done.Wait();
-        return job.Result;
+        // Handed over once: the list of jobs lives as long as the run, its pixels need not.
+        var result = job.Result;
+        job.Result = null;
+        return result;
     }
 
     // Reads a job unless the other thread already has it; either way it is read once.
@@ -163,6 +166,9 @@ internal sealed class StartPrefetch : IDisposable
         _recording = false;
         _done = true;
         _jobs.Clear();
+        // What was read ahead but never asked for goes too (a job still being read keeps its result; rare and small).
+        foreach (var job in _order)
+            if (Volatile.Read(ref job.State) == 2) job.Result = null;
         if (_listFile != null) StartListFile.WriteIfChanged(_listFile, _loaded, _listed, ListName, "reads its files as it needs them");
     }
 
