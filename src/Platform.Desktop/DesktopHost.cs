@@ -142,6 +142,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly Action _draw;
     private readonly bool _bench;
     private WindowState _windowed;
+    // What the state file held at the start (null: nothing usable), so an unchanged state is not written again.
+    private readonly WindowState? _stateAtStart;
     private readonly bool _msaa;
     private readonly DrawCounts _counts = new();
     private readonly DrawCounts _lastCounts = new();
@@ -201,7 +203,7 @@ internal sealed class DesktopSession : IDisposable
         var cache = DesktopOptions.CacheFolderOf(app.Settings.PersistentDataPath);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        var saved = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
+        var saved = _stateAtStart = desktop.StateFile != null && desktop.Width <= 0 && !desktop.FullScreen ? WindowState.Load(desktop.StateFile) : null;
         int w, h;
         if (saved != null)
         {
@@ -384,7 +386,8 @@ internal sealed class DesktopSession : IDisposable
             Raylib.EndDrawing();
         }
         _app.Quit();
-        if (_desktop.StateFile != null) (_windowed with { FullScreen = _app.Screen.FullScreen }).Save(_desktop.StateFile);
+        var state = _windowed with { FullScreen = _app.Screen.FullScreen };
+        if (_desktop.StateFile != null && state != _stateAtStart) state.Save(_desktop.StateFile);
         // The counts are those of the last frame shown, so a bare loop can draw the same.
         if (stats != null)
         {

@@ -76,6 +76,17 @@ public sealed class WindowStateTests : IDisposable
         Assert.NotNull(after);
         Assert.Equal((640, 400, false), (after!.Width, after.Height, after.FullScreen));
 
+        // A run that leaves the window as it found it does not write the file again.
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, longAgo);
+        using (var app = NewApp())
+        {
+            var desktop = new DesktopOptions { StateFile = path, Msaa = false, VSync = false, Sound = false };
+            Assert.Equal(0, DesktopHost.Run(app, new HostOptions { MaxFrames = 5 }, desktop));
+        }
+        Assert.Equal(after, WindowState.Load(path));
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(path));
+
         // An asked size is for that run only: the file is left as it was.
         using (var app = NewApp())
         {

@@ -44,11 +44,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         _opened = opening is null;
     }
 
-    /// <summary>Opens the sound device (any thread; no window needed): true when sound comes out.</summary>
+    /// <summary>
+    /// Opens the sound device (any thread; no window needed): true when sound comes out. A missing device is
+    /// logged here, on the opening's thread: a first warning costs the log a few milliseconds the frames need not pay.
+    /// </summary>
     public static bool OpenDevice()
     {
         Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Log.Warning("no sound device: the game runs silent");
+        return ready;
     }
 
     public bool HasDevice
@@ -58,7 +63,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             if (_opened) return _hasDevice;
             _hasDevice = _opening!.GetAwaiter().GetResult();
             _opened = true;
-            if (!_hasDevice) Log.Warning("no sound device: the game runs silent");
             return _hasDevice;
         }
     }

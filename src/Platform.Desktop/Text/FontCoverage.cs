@@ -39,11 +39,13 @@ public static class FontCoverage
         var map = ReadGlyphMap(font);
         var result = new int[map.Count];
         map.Keys.CopyTo(result, 0);
+        Array.Sort(result);
         return result;
     }
 
-    // Character to glyph index, from the best Unicode subtable of "cmap".
-    private static SortedDictionary<int, int> ReadGlyphMap(ReadOnlySpan<byte> font)
+    // Character to glyph index, from the best Unicode subtable of "cmap" (unordered: a sorted map of this type
+    // has no ahead-of-time code and is compiled on the window's thread at the start).
+    private static Dictionary<int, int> ReadGlyphMap(ReadOnlySpan<byte> font)
     {
         if (font.Length < 12) throw new InvalidDataException("file too short for a font");
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(font);
@@ -67,7 +69,7 @@ public static class FontCoverage
             }
         }
         if (best < 0) throw new InvalidDataException("font without a Unicode character map");
-        var map = new SortedDictionary<int, int>();
+        var map = new Dictionary<int, int>();
         if (bestFormat == 12) ReadFormat12(font[best..], map);
         else ReadFormat4(font[best..], map);
         map.Remove(0xFFFF);
@@ -93,7 +95,7 @@ public static class FontCoverage
         return advances;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> t, SortedDictionary<int, int> map)
+    private static void ReadFormat4(ReadOnlySpan<byte> t, Dictionary<int, int> map)
     {
         int segs = BinaryPrimitives.ReadUInt16BigEndian(t[6..]) / 2;
         int ends = 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, offsets = deltas + segs * 2;
@@ -121,7 +123,7 @@ public static class FontCoverage
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> t, SortedDictionary<int, int> map)
+    private static void ReadFormat12(ReadOnlySpan<byte> t, Dictionary<int, int> map)
     {
         uint groups = BinaryPrimitives.ReadUInt32BigEndian(t[12..]);
         for (int g = 0; g < groups; g++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Platform.Diagnostics;
 
@@ -76,17 +77,8 @@ public sealed record WindowState(int Width, int Height, int X, int Y, bool FullS
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var s = File.Create(temp))
-            using (var w = new Utf8JsonWriter(s, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                w.WriteNumber("width", Width);
-                w.WriteNumber("height", Height);
-                w.WriteNumber("x", X);
-                w.WriteNumber("y", Y);
-                w.WriteBoolean("fullScreen", FullScreen);
-                w.WriteEndObject();
-            }
+            // Five numbers written as text: the JSON writer's first use costs the quit several milliseconds.
+            File.WriteAllText(temp, ToJson());
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -94,6 +86,10 @@ public sealed record WindowState(int Width, int Height, int X, int Y, bool FullS
             Log.Warning($"window state {path} could not be written: {e.Message}");
         }
     }
+
+    /// <summary>The state as the file holds it (indented JSON).</summary>
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"x\": {X},\n  \"y\": {Y},\n  \"fullScreen\": {(FullScreen ? "true" : "false")}\n}}");
 
     /// <summary>Keeps a saved place on the monitor (the monitors may have changed since): the window lies on it as far as it fits.</summary>
     public (int X, int Y) PlaceOn(int monitorWidth, int monitorHeight)

@@ -107,11 +107,11 @@ public sealed class App : IDisposable
 
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
-        // Stable sort by order: systems of equal order keep the order they were added in.
-        var ordered = _systems.OrderBy(s => s.Order).ToList();
-        _systems.Clear();
-        _systems.AddRange(ordered);
+        // Placed after every system of a lower or equal order: systems of equal order keep the order they were
+        // added in (an insertion, not a sorting query, which the start would compile for this list's type).
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        _systems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class
