@@ -153,6 +153,10 @@ internal sealed class DesktopSession : IDisposable
     private readonly bool _fullScreenAtStart;
     private readonly StartPrefetch _prefetch;
     private readonly StartAssets _startAssets;
+    // The context lent for the start's uploads while the held frames run (null: not lent, or taken back).
+    private ContextLoan? _loan;
+    private bool _drawing;
+    private int _loanWidth, _loanHeight;
 
     public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound)
     {
@@ -261,6 +265,12 @@ internal sealed class DesktopSession : IDisposable
         // Full screen takes the monitor's size.
         if (_fullScreenAtStart) AwaitSize(openedW, openedH, mw, mh);
         else AwaitSize(openedW, openedH, w, h);
+        // The held frames need no card: the pictures and font sizes read ahead are uploaded beside them.
+        if (desktop.UploadsAhead && _prefetch.HasWork)
+        {
+            (_loanWidth, _loanHeight) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _loan = ContextLoan.Lend(l => StartupTimeline.Mark(_prefetch.UploadAhead(l) > 0 ? "uploaded_ahead" : "nothing_ahead"));
+        }
         StartupTimeline.Mark("session");
     }
 
@@ -323,7 +333,9 @@ internal sealed class DesktopSession : IDisposable
             foreach (var d in _options.Drivers)
                 if (d.FrameSeconds(_app) is float s) dt = s;
 
-            Raylib.BeginDrawing();
+            // While the context is lent nothing is drawn yet: the frame begins drawing once it is taken back.
+            _drawing = false;
+            if (_loan is null) BeginFrame();
             _counts.Clear();
             _app.Tick(dt, pointer, _pointer.Touches, _draw, Raylib.GetMouseWheelMove(), typed);
             ticks++;
@@ -335,6 +347,7 @@ internal sealed class DesktopSession : IDisposable
             }
             else
             {
+                BeginFrame();
                 // The GUI pass ran after the scene was drawn; its draw data goes on top.
                 _gui.Render(_app);
                 bool lastFrame = _options.MaxFrames is int m && frames + 1 >= m;
@@ -347,6 +360,7 @@ internal sealed class DesktopSession : IDisposable
                 // Shown once it has a whole frame to show.
                 if (frames == 0 && !_fullScreenAtStart) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                 Raylib.EndDrawing();
+                _drawing = false;
                 if (frames < 2) StartupTimeline.Mark(frames == 0 ? "frame1_shown" : "frame2_shown");
                 _prefetch.FrameShown(frames + 1);
                 _startAssets.FrameShown(frames + 1);
@@ -376,10 +390,13 @@ internal sealed class DesktopSession : IDisposable
             if (!_held) Pace(clock, ref nextFrameAt);
         }
 
+        // A run ended during the held frames ends the loan first.
+        TakeBackContext();
         // The run ended after a frame was shown (window closed, a driver or the game ended it): draw that frame again for the picture.
         if (_options.ScreenshotPath != null && !screenshotTaken)
         {
             Raylib.BeginDrawing();
+            _drawing = true;
             DrawAll();
             _gui.Render(_app);
             _grabber.Save(_options.ScreenshotPath);
@@ -425,7 +442,37 @@ internal sealed class DesktopSession : IDisposable
     {
         // Decided at drawing time, after the frame's updates: a level made this frame and started next is not yet framed.
         _held = _app.Screen.HoldingFrame = _startHold.Holds(_app);
-        if (!_held) DrawAll();
+        if (_held) return;
+        BeginFrame();
+        DrawAll();
+    }
+
+    // The frame's drawing begins (once a frame), with the context back from the start's uploads if it was lent.
+    private void BeginFrame()
+    {
+        if (_drawing) return;
+        TakeBackContext();
+        Raylib.BeginDrawing();
+        _drawing = true;
+    }
+
+    private void TakeBackContext()
+    {
+        if (_loan is null) return;
+        _loan.TakeBack();
+        _loan = null;
+        StartupTimeline.Mark("context_back");
+        // A resize while the context was lent could not set the card's viewport: it is set now.
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        if (rw != _loanWidth || rh != _loanHeight)
+        {
+            Rlgl.Viewport(0, 0, rw, rh);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, rw, rh, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+        }
     }
 
     private void DrawAll()
@@ -443,6 +490,7 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        TakeBackContext();
         _app.Service<ScreenCaptureQueue>().HostDraws = false;
         foreach (var r in _app.Service<ScreenCaptureQueue>().Pending) r.Fail("the window closed before the picture was taken");
         _app.Service<ScreenCaptureQueue>().Pending.Clear();

@@ -34,6 +34,12 @@ public sealed class DesktopOptions
     /// <summary>Keeps the still part of the scene in an image between frames (only without multisampling).</summary>
     public bool Backdrop { get; set; } = true;
 
+    /// <summary>
+    /// Uploads the first frames' pictures and font sizes read ahead on a thread of their own while the start's
+    /// held frames run (X11 only: the window's context is lent to that thread meanwhile).
+    /// </summary>
+    public bool UploadsAhead { get; set; } = true;
+
     /// <summary>Waits for the display between frames (never in a bench run).</summary>
     public bool VSync { get; set; } = true;
 

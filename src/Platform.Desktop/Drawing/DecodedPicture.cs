@@ -42,8 +42,33 @@ internal sealed class DecodedPicture
         }
     }
 
-    /// <summary>Uploads every level; drawn with trilinear filtering. Id 0 when the card refused it.</summary>
-    public unsafe Raylib_cs.Texture2D Upload()
+    private Raylib_cs.Texture2D _ahead;
+
+    /// <summary>
+    /// Uploads it now, on a thread that holds the window's context lent for it, so <see cref="Upload"/> hands
+    /// that texture over; one never handed over is freed with <see cref="ReleaseAhead"/>.
+    /// </summary>
+    public void UploadAhead()
+    {
+        if (_ahead.Id == 0) _ahead = UploadNow();
+    }
+
+    /// <summary>Frees a texture uploaded ahead and never handed over (the thread that holds the context).</summary>
+    public void ReleaseAhead()
+    {
+        if (_ahead.Id != 0) Raylib.UnloadTexture(_ahead);
+        _ahead = default;
+    }
+
+    /// <summary>Uploads every level (or hands over the texture uploaded ahead); drawn with trilinear filtering. Id 0 when the card refused it.</summary>
+    public Raylib_cs.Texture2D Upload()
+    {
+        var ahead = _ahead;
+        _ahead = default;
+        return ahead.Id != 0 ? ahead : UploadNow();
+    }
+
+    private unsafe Raylib_cs.Texture2D UploadNow()
     {
         Raylib_cs.Texture2D t;
         fixed (byte* p = Pixels)

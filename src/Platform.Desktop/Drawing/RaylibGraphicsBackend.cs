@@ -23,6 +23,7 @@ internal sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Blit(RenderTexture source, RenderTexture destination, Material? material, int pass)
     {
+        Window.ContextLoan.TakeBackIfOut();
         var src = _textures.Get(source);
         var dst = _textures.GetTarget(destination);
         if (dst.Id == 0) return;
@@ -47,6 +48,7 @@ internal sealed class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public unsafe byte[] ReadPixels(RenderTexture texture)
     {
+        Window.ContextLoan.TakeBackIfOut();
         var target = _textures.GetTarget(texture);
         var bytes = new byte[texture.Width * texture.Height * 4];
         if (target.Id == 0) return bytes;

@@ -104,6 +104,40 @@ internal sealed class StartPrefetch : IDisposable
         }
     }
 
+    /// <summary>True when files are listed that no frame has taken yet.</summary>
+    public bool HasWork => !_done && _jobs.Count > 0;
+
+    /// <summary>
+    /// Uploads the listed files in the order the last start wanted them, each once it is read, on a thread that
+    /// holds the window's context lent for it (<paramref name="loan"/>), until all are or the loan is taken back.
+    /// Returns how many were uploaded.
+    /// </summary>
+    public int UploadAhead(Window.ContextLoan loan)
+    {
+        int uploaded = 0;
+        foreach (var job in _order)
+        {
+            if (loan.Stopping || _done) break;
+            // Only what no frame has taken yet (the frames take nothing while the context is lent).
+            if (!_jobs.ContainsKey(job.Line)) continue;
+            Run(job);
+            job.Done.Wait();
+            if (loan.Stopping) break;
+            switch (job.Result)
+            {
+                case DecodedPicture picture:
+                    picture.UploadAhead();
+                    uploaded++;
+                    break;
+                case FontAtlasFile.KeptAtlas atlas:
+                    atlas.UploadAhead();
+                    uploaded++;
+                    break;
+            }
+        }
+        return uploaded;
+    }
+
     /// <summary>The picture file read ahead, or read now; null when it was not listed or cannot be read that way.</summary>
     public DecodedPicture? TakePicture(string file)
     {
@@ -166,9 +200,15 @@ internal sealed class StartPrefetch : IDisposable
         _recording = false;
         _done = true;
         _jobs.Clear();
-        // What was read ahead but never asked for goes too (a job still being read keeps its result; rare and small).
+        // What was read ahead but never asked for goes too (a job still being read keeps its result; rare and
+        // small), its texture too when it was uploaded ahead (the frames' thread, which holds the context again).
         foreach (var job in _order)
-            if (Volatile.Read(ref job.State) == 2) job.Result = null;
+        {
+            if (Volatile.Read(ref job.State) != 2) continue;
+            (job.Result as DecodedPicture)?.ReleaseAhead();
+            (job.Result as FontAtlasFile.KeptAtlas)?.ReleaseAhead();
+            job.Result = null;
+        }
         if (_listFile != null) StartListFile.WriteIfChanged(_listFile, _loaded, _listed, ListName, "reads its files as it needs them");
     }
 

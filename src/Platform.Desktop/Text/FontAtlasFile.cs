@@ -27,7 +27,9 @@ internal static class FontAtlasFile
     {
         font = default;
         if (kept?.Problem is string problem) Log.Warning($"font atlas {path} cannot be read ({problem}); it is made again");
-        return kept is { Problem: null } && kept.Matches(fontFile, pixelSize, codepoints) && kept.TryUpload(out font);
+        if (kept is { Problem: null } && kept.Matches(fontFile, pixelSize, codepoints) && kept.TryUpload(out font)) return true;
+        kept?.ReleaseAhead();
+        return false;
     }
 
     /// <summary>
@@ -116,6 +118,34 @@ internal static class FontAtlasFile
         public GlyphInfo[] Glyphs = Array.Empty<GlyphInfo>();
         public byte[]? Pixels;
 
+        // The atlas uploaded ahead on a thread that held the window's context lent for it (id 0: not).
+        private Texture2D _ahead;
+
+        /// <summary>Uploads the atlas now (a thread holding the window's context), so <see cref="TryUpload"/> only builds the font; its pixels go.</summary>
+        public void UploadAhead()
+        {
+            if (_ahead.Id != 0 || Problem != null) return;
+            _ahead = UploadTexture();
+            if (_ahead.Id != 0) Pixels = null;
+        }
+
+        /// <summary>Frees an atlas uploaded ahead and never put to use (the thread that holds the context).</summary>
+        public void ReleaseAhead()
+        {
+            if (_ahead.Id != 0) Raylib.UnloadTexture(_ahead);
+            _ahead = default;
+        }
+
+        private unsafe Texture2D UploadTexture()
+        {
+            if (Pixels is null || Pixels.Length != Raylib.GetPixelDataSize(Width, Height, (PixelFormat)Format)) return default;
+            fixed (byte* p = Pixels)
+            {
+                var img = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = (PixelFormat)Format };
+                return Raylib.LoadTextureFromImage(img);
+            }
+        }
+
         /// <summary>Why the file could not be read; null when it was.</summary>
         public string? Problem;
 
@@ -131,13 +161,8 @@ internal static class FontAtlasFile
         public unsafe bool TryUpload(out Font font)
         {
             font = default;
-            if (Pixels is null || Pixels.Length != Raylib.GetPixelDataSize(Width, Height, (PixelFormat)Format)) return false;
-            Texture2D texture;
-            fixed (byte* p = Pixels)
-            {
-                var img = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = (PixelFormat)Format };
-                texture = Raylib.LoadTextureFromImage(img);
-            }
+            var texture = _ahead.Id != 0 ? _ahead : UploadTexture();
+            _ahead = default;
             if (texture.Id == 0) return false;
             int glyphs = Recs.Length;
             // raylib frees these when the font is unloaded, so they come from its allocator.

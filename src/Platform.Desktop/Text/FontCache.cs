@@ -72,6 +72,8 @@ internal sealed class FontCache : IDisposable
     private Font Load(int slot)
     {
         if (_fonts[slot] is Font f) return f;
+        // A size first measured while the start's uploads hold the context is made here, on the card.
+        Window.ContextLoan.TakeBackIfOut();
         if (_file is null)
         {
             f = Raylib.GetFontDefault();
