@@ -269,7 +269,14 @@ internal sealed class DesktopSession : IDisposable
         if (desktop.UploadsAhead && _prefetch.HasWork)
         {
             (_loanWidth, _loanHeight) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            _loan = ContextLoan.Lend(l => StartupTimeline.Mark(_prefetch.UploadAhead(l) > 0 ? "uploaded_ahead" : "nothing_ahead"));
+            _loan = ContextLoan.Lend(l =>
+            {
+                var uploaded = new List<Raylib_cs.Texture2D>();
+                _prefetch.UploadAhead(l, uploaded);
+                StartupTimeline.Mark(uploaded.Count > 0 ? "uploaded_ahead" : "nothing_ahead");
+                _scene.WarmUp(uploaded, () => l.Stopping);
+                StartupTimeline.Mark("warmed_up");
+            });
         }
         StartupTimeline.Mark("session");
     }

@@ -53,6 +53,9 @@ internal sealed class DecodedPicture
         if (_ahead.Id == 0) _ahead = UploadNow();
     }
 
+    /// <summary>The texture uploaded ahead and not yet handed over (id 0: none).</summary>
+    public Raylib_cs.Texture2D Ahead => _ahead;
+
     /// <summary>Frees a texture uploaded ahead and never handed over (the thread that holds the context).</summary>
     public void ReleaseAhead()
     {

@@ -521,6 +521,65 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void Color(Mathematics.Color c) => Rlgl.Color4ub(Colors.B(c.r), Colors.B(c.g), Colors.B(c.b), Colors.B(c.a));
 
+    /// <summary>
+    /// Draws a few tiny shapes the way a frame draws the scene and its UI, with each of <paramref name="textures"/>
+    /// (pictures and font atlases), into the back buffer (the next frame clears it): a software renderer compiles
+    /// its shader for each such state at its first draw, which is then off the first frame's way. Any thread that
+    /// holds the context; stops between draws once <paramref name="stop"/> says so.
+    /// </summary>
+    public unsafe void WarmUp(IReadOnlyList<Raylib_cs.Texture2D> textures, Func<bool> stop)
+    {
+        if (!_shader.Valid) return;
+        var cube = Raylib.GenMeshCube(0.01f, 0.01f, 0.01f);
+        var tiny = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, 0, -1));
+        var dot = new Rectangle(0, 0, 1, 1);
+        Rlgl.Viewport(0, 0, 4, 4);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var all = new List<Raylib_cs.Texture2D>(textures.Count + 1) { _textures.White };
+        all.AddRange(textures);
+        // In the order a frame wants them: the scene's lit meshes (written to depth), the UI's pictures, boxes
+        // and text over it, then the scene's see-through and glowing meshes and its particles.
+        Rlgl.EnableDepthTest();
+        for (int i = 0; i < all.Count && !stop(); i++)
+        {
+            _material.Maps[0].Texture = all[i];
+            Raylib.DrawMesh(cube, _material, tiny);
+        }
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < all.Count && !stop(); i++)
+        {
+            Raylib.DrawTexturePro(all[i], dot, dot, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        _material.Maps[0].Texture = _textures.White;
+        if (!stop()) Raylib.DrawMesh(cube, _material, tiny);
+        for (int additive = 0; additive < 2 && !stop(); additive++)
+        {
+            if (additive == 1) Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawMesh(cube, _material, tiny);
+            Raylib.DrawTexturePro(_dot, dot, dot, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            if (additive == 1) Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        // One stack for both matrices: popped in the reverse order of pushing.
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _material.Maps[0].Texture = _textures.White;
+        Raylib.UnloadMesh(cube);
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();

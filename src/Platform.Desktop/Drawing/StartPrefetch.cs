@@ -110,11 +110,10 @@ internal sealed class StartPrefetch : IDisposable
     /// <summary>
     /// Uploads the listed files in the order the last start wanted them, each once it is read, on a thread that
     /// holds the window's context lent for it (<paramref name="loan"/>), until all are or the loan is taken back.
-    /// Returns how many were uploaded.
+    /// The textures uploaded are added to <paramref name="uploaded"/>.
     /// </summary>
-    public int UploadAhead(Window.ContextLoan loan)
+    public void UploadAhead(Window.ContextLoan loan, List<Raylib_cs.Texture2D> uploaded)
     {
-        int uploaded = 0;
         foreach (var job in _order)
         {
             if (loan.Stopping || _done) break;
@@ -127,15 +126,14 @@ internal sealed class StartPrefetch : IDisposable
             {
                 case DecodedPicture picture:
                     picture.UploadAhead();
-                    uploaded++;
+                    if (picture.Ahead.Id != 0) uploaded.Add(picture.Ahead);
                     break;
                 case FontAtlasFile.KeptAtlas atlas:
                     atlas.UploadAhead();
-                    uploaded++;
+                    if (atlas.Ahead.Id != 0) uploaded.Add(atlas.Ahead);
                     break;
             }
         }
-        return uploaded;
     }
 
     /// <summary>The picture file read ahead, or read now; null when it was not listed or cannot be read that way.</summary>

@@ -126,8 +126,14 @@ internal static class FontAtlasFile
         {
             if (_ahead.Id != 0 || Problem != null) return;
             _ahead = UploadTexture();
-            if (_ahead.Id != 0) Pixels = null;
+            if (_ahead.Id == 0) return;
+            // Filtered as the font cache draws it.
+            Raylib.SetTextureFilter(_ahead, TextureFilter.Bilinear);
+            Pixels = null;
         }
+
+        /// <summary>The atlas uploaded ahead and not yet put to use (id 0: none).</summary>
+        public Texture2D Ahead => _ahead;
 
         /// <summary>Frees an atlas uploaded ahead and never put to use (the thread that holds the context).</summary>
         public void ReleaseAhead()
