@@ -64,7 +64,14 @@ public static class DesktopHost
         var early = desktop.CacheFolder != null ? StartPrefetch.StartReadingFrom(desktop.CacheFolder, ReadAheadThreads) : null;
         // Beside the window's opening: the app's start, then the first frames' files read ahead and the sound device.
         var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
-        var side = new SideStart(start, prefetch =>
+        // The font file's characters are read beside the window's setup, once the app says where the file is.
+        Task<FontFileFacts?>? fontFacts = null;
+        var side = new SideStart(() =>
+        {
+            var made = start();
+            if (made is { App: not null, ExitCode: 0 }) fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
+            return made;
+        }, prefetch =>
         {
             // The device first: the first frame's music waits for it.
             if (sound != null)
@@ -90,7 +97,7 @@ public static class DesktopHost
         DesktopSession session;
         try
         {
-            session = new DesktopSession(options, desktop, side, sound?.Task);
+            session = new DesktopSession(options, desktop, side, sound?.Task, () => fontFacts);
         }
         catch (InvalidOperationException e)
         {
@@ -158,7 +165,7 @@ internal sealed class DesktopSession : IDisposable
     private bool _drawing;
     private int _loanWidth, _loanHeight;
 
-    public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound)
+    public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound, Func<Task<FontFileFacts?>?>? fontFacts = null)
     {
         _options = options;
         _desktop = desktop;
@@ -200,6 +207,8 @@ internal sealed class DesktopSession : IDisposable
             throw new StartEnded(started.ExitCode != 0 ? started.ExitCode : 1);
         }
         StartupTimeline.Mark("side_joined");
+        // The first level's bodies come in the held frames: their world is made meanwhile.
+        Physics.PhysicsWorld.MakeWorldAhead();
         int openedW = Raylib.GetRenderWidth(), openedH = Raylib.GetRenderHeight();
         var app = _app = started.App;
         _prefetch = side.Prefetch!;
@@ -240,28 +249,14 @@ internal sealed class DesktopSession : IDisposable
         if (!_pointer.HasEventStream && OperatingSystem.IsLinux()) Log.Warning("no X input events for the mouse (XInput2 missing?); a click quicker than one frame may be missed");
         StartupTimeline.Mark("window_setup");
 
+        // What needs the card first (shaders, the size's buffer swap), so the context can be lent the sooner.
         _textures = new TextureCache(_prefetch);
-        var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
-        if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch);
-        var text = new TextPainter(_counts);
         _scene = new SceneRenderer(_textures, _counts, backdrop: !_msaa && desktop.Backdrop);
-        _ui = new UiPainter(_textures, _fonts, text, _counts);
-        _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
-        UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
-        _grabber = new ScreenGrabber();
-        app.Service<ScreenCaptureQueue>().HostDraws = true;
-        StartupTimeline.Mark("fonts");
-        AudioSystem.Install(app, new RaylibAudioBackend(sound));
-        StartupTimeline.Mark("audio");
         GraphicsProbe.Fill(app.Service<Device.GraphicsInfo>(), mw, mh, _msaa);
         _gui = new GuiRenderer(_textures);
         _graphics = new RaylibGraphicsBackend(_textures);
         _effects = new EffectCompositor(_textures);
-        var device = app.Service<GraphicsDevice>();
-        device.Backend = _graphics;
-        device.HostRunsEffects = true;
-        _draw = DrawFrame;
+        _grabber = new ScreenGrabber();
         // Full screen takes the monitor's size.
         if (_fullScreenAtStart) AwaitSize(openedW, openedH, mw, mh);
         else AwaitSize(openedW, openedH, w, h);
@@ -278,6 +273,24 @@ internal sealed class DesktopSession : IDisposable
                 StartupTimeline.Mark("warmed_up");
             });
         }
+        StartupTimeline.Mark("graphics");
+
+        // The rest needs no card.
+        var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
+        if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
+        // Asked for only now: the start that set it has ended.
+        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch, fontFacts?.Invoke());
+        var text = new TextPainter(_counts);
+        _ui = new UiPainter(_textures, _fonts, text, _counts);
+        _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
+        UiRuntime.For(app).TextMeasurer = new DesktopTextMeasurer(_fonts);
+        app.Service<ScreenCaptureQueue>().HostDraws = true;
+        StartupTimeline.Mark("fonts");
+        AudioSystem.Install(app, new RaylibAudioBackend(sound));
+        var device = app.Service<GraphicsDevice>();
+        device.Backend = _graphics;
+        device.HostRunsEffects = true;
+        _draw = DrawFrame;
         StartupTimeline.Mark("session");
     }
 
@@ -466,6 +479,7 @@ internal sealed class DesktopSession : IDisposable
     private void TakeBackContext()
     {
         if (_loan is null) return;
+        StartupTimeline.Mark("context_asked");
         _loan.TakeBack();
         _loan = null;
         StartupTimeline.Mark("context_back");

@@ -26,23 +26,22 @@ internal sealed class FontCache : IDisposable
     /// <param name="file">The font file (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised sizes are kept between runs (null: made every run).</param>
     /// <param name="prefetch">Kept sizes read ahead for the first frames (null: each is read when first drawn).</param>
-    public FontCache(string? file, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null)
+    /// <param name="facts">The file's characters and metrics read ahead (null, or of another file: read here).</param>
+    public FontCache(string? file, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null, FontFileFacts? facts = null)
     {
         _cacheFolder = cacheFolder;
         _prefetch = prefetch;
         _defaultTexture = Raylib.GetFontDefault().Texture.Id;
         if (file is null) return;
-        try
+        if (facts is null || facts.File != file) facts = FontFileFacts.Read(file);
+        if (facts.Problem != null)
         {
-            var bytes = File.ReadAllBytes(file);
-            _codepoints = FontCoverage.ReadCodepoints(bytes);
-            _metrics = FontCoverage.ReadMetrics(bytes);
-            _file = file;
+            Log.Error($"font {file} cannot be read ({facts.Problem}); text falls back to the built-in font, which has no Chinese");
+            return;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or IndexOutOfRangeException or ArgumentOutOfRangeException)
-        {
-            Log.Error($"font {file} cannot be read ({e.Message}); text falls back to the built-in font, which has no Chinese");
-        }
+        _codepoints = facts.Codepoints;
+        _metrics = facts.Metrics;
+        _file = file;
     }
 
     public bool HasFile => _file is not null;

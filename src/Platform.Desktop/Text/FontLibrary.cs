@@ -13,11 +13,12 @@ internal sealed class FontLibrary : IDisposable
     /// <param name="defaultFile">The font of texts that name none (null: raylib's own font).</param>
     /// <param name="cacheFolder">Where rasterised font sizes are kept between runs (null: none).</param>
     /// <param name="prefetch">Kept sizes read ahead for the first frames (null: each is read when first drawn).</param>
-    public FontLibrary(string? defaultFile, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null)
+    /// <param name="defaultFacts">The default file's characters and metrics, being read ahead (null: read here).</param>
+    public FontLibrary(string? defaultFile, string? cacheFolder = null, Drawing.StartPrefetch? prefetch = null, Task<FontFileFacts?>? defaultFacts = null)
     {
         _cacheFolder = cacheFolder;
         _prefetch = prefetch;
-        Default = new FontCache(defaultFile, cacheFolder, prefetch);
+        Default = new FontCache(defaultFile, cacheFolder, prefetch, defaultFacts?.GetAwaiter().GetResult());
         if (defaultFile != null) _byFile[defaultFile] = Default;
     }
 

@@ -70,7 +70,51 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         };
         SolverCapacity.ForWorld(_world);
         _sweeps = new SolverCapacity.Sweeps(_world);
-        PhysicsTrace.WorldCreated();
+    }
+
+    // A world made ahead on a thread of its own, for the next app that brings its physics up.
+    private static Task<PhysicsWorld>? s_ahead;
+
+    /// <summary>
+    /// Starts making the next world on a thread of its own (making one costs several milliseconds: the solver's
+    /// lists and pools are sized up front), so the first body of a start that has other work to do meanwhile
+    /// finds it made. A world made ahead starts as a new one does; nothing when one is already on its way.
+    /// </summary>
+    public static void MakeWorldAhead()
+    {
+        if (Volatile.Read(ref s_ahead) != null) return;
+        var made = new TaskCompletionSource<PhysicsWorld>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (Interlocked.CompareExchange(ref s_ahead, made.Task, null) != null) return;
+        new Thread(() =>
+        {
+            try
+            {
+                made.SetResult(new PhysicsWorld());
+            }
+            catch (Exception e)
+            {
+                made.SetException(e);
+            }
+        }) { Name = "physics ahead", IsBackground = true }.Start();
+    }
+
+    /// <summary>True when this world was made ahead (<see cref="MakeWorldAhead"/>), for tests.</summary>
+    internal bool MadeAhead { get; private set; }
+
+    // The world made ahead, waited for if it is still being made; null when none was asked for or it failed.
+    private static PhysicsWorld? TakeAhead()
+    {
+        var ahead = Interlocked.Exchange(ref s_ahead, null);
+        if (ahead is null) return null;
+        try
+        {
+            return ahead.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"physics: the world made ahead failed ({e.Message}); one is made now");
+            return null;
+        }
     }
 
     /// <summary>
@@ -93,7 +137,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     {
         var w = app.GetSystem<PhysicsWorld>();
         if (w != null) return w;
-        w = new PhysicsWorld { StepSeconds = app.Time.FixedDeltaTime };
+        var ahead = TakeAhead();
+        w = ahead ?? new PhysicsWorld();
+        w.MadeAhead = ahead != null;
+        w.StepSeconds = app.Time.FixedDeltaTime;
+        PhysicsTrace.WorldCreated();
         app.AddSystem(w);
         return w;
     }

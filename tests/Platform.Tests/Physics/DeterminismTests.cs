@@ -6,9 +6,11 @@ namespace Platform.Tests.Physics;
 public class DeterminismTests
 {
     /// <summary>A scripted busy scene: the ragdoll thrown about among boxes, balls, a trigger and a kinematic pusher.</summary>
-    private static (List<int> Bits, List<string> Events) Run()
+    private static (List<int> Bits, List<string> Events) Run(bool madeAhead = false)
     {
+        if (madeAhead) PhysicsWorld.MakeWorldAhead();
         using var f = new PhysicsFixture(assets: Ragdoll.AssetRoot());
+        Assert.Equal(madeAhead, f.World.MadeAhead);
         PhysicsFixture.Floor();
         for (int i = 0; i < 10; i++)
         {
@@ -49,5 +51,16 @@ public class DeterminismTests
         Assert.Equal(first.Bits, second.Bits);
         Assert.Equal(first.Events, second.Events);
         Assert.NotEmpty(first.Events);
+    }
+
+    // A window's start makes its world on another thread beside the held frames; replays recorded there are
+    // played back where the world is made on demand.
+    [Fact]
+    public void AWorldMadeAheadOnAnotherThreadPlaysAsOneMadeOnDemand()
+    {
+        var onDemand = Run();
+        var ahead = Run(madeAhead: true);
+        Assert.Equal(onDemand.Bits, ahead.Bits);
+        Assert.Equal(onDemand.Events, ahead.Events);
     }
 }
