@@ -35,6 +35,7 @@ internal static class Hosts
         FullScreen = width <= 0 && cmd.FullScreen,
         Msaa = cmd.Msaa,
         StateFile = app == null ? null : StateFile(cmd, app),
+        AppAssemblies = new[] { typeof(Program).Assembly, typeof(HotFix.GameMain).Assembly, typeof(KelvaneFrame.GameEngine).Assembly },
         CacheFolder = DesktopOptions.CacheFolderOf(app?.Settings.PersistentDataPath ?? cmd.DataDir ?? AppOptions.DefaultDataDirectory(Program.GameName)),
     };
 

@@ -69,7 +69,18 @@ public static class DesktopHost
         var side = new SideStart(() =>
         {
             var made = start();
-            if (made is { App: not null, ExitCode: 0 }) fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
+            if (made is { App: not null, ExitCode: 0 })
+            {
+                fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
+                if (desktop.AppAssemblies.Count > 0)
+                {
+                    new Thread(() =>
+                    {
+                        StartWarmer.Prepare(desktop.AppAssemblies);
+                        StartupTimeline.Mark("app_warmed");
+                    }) { Name = "app warmer", IsBackground = true }.Start();
+                }
+            }
             return made;
         }, prefetch =>
         {

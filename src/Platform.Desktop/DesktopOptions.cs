@@ -40,6 +40,12 @@ public sealed class DesktopOptions
     /// </summary>
     public bool UploadsAhead { get; set; } = true;
 
+    /// <summary>
+    /// The app's own assemblies, whose methods are readied on a thread of their own once the app is made, beside
+    /// the window's opening and the app's start, rather than one by one on the first frames (empty: none).
+    /// </summary>
+    public IReadOnlyList<System.Reflection.Assembly> AppAssemblies { get; set; } = Array.Empty<System.Reflection.Assembly>();
+
     /// <summary>Waits for the display between frames (never in a bench run).</summary>
     public bool VSync { get; set; } = true;
 
