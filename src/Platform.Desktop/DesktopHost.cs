@@ -66,12 +66,14 @@ public static class DesktopHost
         var sound = desktop.Sound ? new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
         // The font file's characters are read beside the window's setup, once the app says where the file is.
         Task<FontFileFacts?>? fontFacts = null;
+        Task<WindowIcon.Picture?>? icon = null;
         var side = new SideStart(() =>
         {
             var made = start();
             if (made is { App: not null, ExitCode: 0 })
             {
                 fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
+                if (desktop.IconPath != null) icon = WindowIcon.ReadAhead(made.App, desktop.IconPath);
                 if (desktop.AppAssemblies.Count > 0)
                 {
                     new Thread(() =>
@@ -108,7 +110,7 @@ public static class DesktopHost
         DesktopSession session;
         try
         {
-            session = new DesktopSession(options, desktop, side, sound?.Task, () => fontFacts);
+            session = new DesktopSession(options, desktop, side, sound?.Task, () => (fontFacts, icon));
         }
         catch (InvalidOperationException e)
         {
@@ -176,7 +178,8 @@ internal sealed class DesktopSession : IDisposable
     private bool _drawing;
     private int _loanWidth, _loanHeight;
 
-    public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound, Func<Task<FontFileFacts?>?>? fontFacts = null)
+    public DesktopSession(HostOptions options, DesktopOptions desktop, SideStart side, Task<bool>? sound,
+        Func<(Task<FontFileFacts?>? Font, Task<WindowIcon.Picture?>? Icon)>? readAhead = null)
     {
         _options = options;
         _desktop = desktop;
@@ -243,7 +246,9 @@ internal sealed class DesktopSession : IDisposable
         if (saved != null || mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
         _windowed = new WindowState(w, h, x, y, false);
         Raylib.SetWindowMinSize(WindowSizing.MinSide, WindowSizing.MinSide);
-        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath);
+        // Asked for only now: the start that set them has ended.
+        var ahead = readAhead?.Invoke() ?? default;
+        if (desktop.IconPath != null) WindowIcon.Set(app, desktop.IconPath, ahead.Icon);
         _fullScreenAtStart = desktop.FullScreen || saved?.FullScreen == true;
         if (_fullScreenAtStart)
         {
@@ -289,8 +294,7 @@ internal sealed class DesktopSession : IDisposable
         // The rest needs no card.
         var fontFile = app.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile;
         if (fontFile is null) Log.Error($"font {desktop.FontPath} is missing from the assets; text falls back to the built-in font, which has no Chinese");
-        // Asked for only now: the start that set it has ended.
-        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch, fontFacts?.Invoke());
+        _fonts = new FontLibrary(fontFile, Path.Combine(cache, "fonts"), _prefetch, ahead.Font);
         var text = new TextPainter(_counts);
         _ui = new UiPainter(_textures, _fonts, text, _counts);
         _canvas = new ScreenCanvas(_fonts.Default, _textures, text, _counts);
@@ -309,12 +313,16 @@ internal sealed class DesktopSession : IDisposable
     // corner. The drawing buffer takes the new size at a buffer swap, so the window swaps once, still blank.
     private static void AwaitSize(int openedW, int openedH, int w, int h)
     {
-        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
+        long start = Stopwatch.GetTimestamp();
+        long until = start + Stopwatch.Frequency / 10, eager = start + Stopwatch.Frequency / 200;
         while (Raylib.GetRenderWidth() == openedW && Raylib.GetRenderHeight() == openedH && (w != openedW || h != openedH)
                && Stopwatch.GetTimestamp() < until)
         {
             Raylib.PollInputEvents();
-            Thread.Sleep(1);
+            // A window system without a manager answers within a round trip: asked again at once for the first
+            // few milliseconds, then once a millisecond.
+            if (Stopwatch.GetTimestamp() < eager) Thread.Yield();
+            else Thread.Sleep(1);
         }
         if (Raylib.GetRenderWidth() != openedW || Raylib.GetRenderHeight() != openedH) Raylib.SwapScreenBuffer();
     }
