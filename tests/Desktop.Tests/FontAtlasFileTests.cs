@@ -1,3 +1,4 @@
+using Platform.Desktop.Drawing;
 using Platform.Desktop.Text;
 using Raylib_cs;
 
@@ -105,6 +106,21 @@ public sealed class FontAtlasFileTests : IDisposable
             Assert.Equal(0, second.AtlasesLoaded);
             second.Get(30f);
             for (int i = 0; i < texts.Length; i++) Assert.Equal(drawn[i], second.Measure(texts[i], 30f));
+
+            // A start that reads the size ahead measures from the table in memory, and still hands the atlas over after.
+            var listed = Path.Combine(_dir, "list");
+            Directory.CreateDirectory(listed);
+            var atlas = Directory.GetFiles(cache, "*.atlas").Single();
+            File.WriteAllText(Path.Combine(listed, StartPrefetch.FileName), "atlas " + atlas + "\n");
+            using var prefetch = new StartPrefetch(listed);
+            prefetch.ReadAhead();
+            Assert.NotNull(prefetch.PeekAtlas(atlas));
+            File.Move(atlas, atlas + ".gone");
+            using var third = new FontCache(Font, cache, prefetch);
+            for (int i = 0; i < texts.Length; i++) Assert.Equal(drawn[i], third.Measure(texts[i], 30f));
+            Assert.Equal(0, third.AtlasesLoaded);
+            Assert.NotNull(prefetch.TakeAtlas(atlas));
+            Assert.Null(prefetch.PeekAtlas(atlas));
         }
         finally
         {

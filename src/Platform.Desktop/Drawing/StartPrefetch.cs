@@ -143,6 +143,14 @@ internal sealed class StartPrefetch : IDisposable
         return Take(PicturePrefix + file) as DecodedPicture;
     }
 
+    /// <summary>
+    /// The kept font size already read ahead, left for <see cref="TakeAtlas"/> (its glyph table is all a measure
+    /// needs); null when it is not listed, was taken or is not read yet (its pixels are not read here for a
+    /// measure). The frames' thread.
+    /// </summary>
+    public FontAtlasFile.KeptAtlas? PeekAtlas(string path) =>
+        _jobs.TryGetValue(AtlasPrefix + path, out var job) && Volatile.Read(ref job.State) == 2 ? job.Result as FontAtlasFile.KeptAtlas : null;
+
     /// <summary>The kept font size read ahead (not yet checked against its font), or null when it was not listed.</summary>
     public FontAtlasFile.KeptAtlas? TakeAtlas(string path)
     {

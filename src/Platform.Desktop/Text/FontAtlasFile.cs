@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
@@ -14,6 +15,9 @@ internal static class FontAtlasFile
 {
     private const int Magic = 0x41544C31; // "ATL1"
     private const int Version = 1;
+
+    // A glyph's entry: its box (four floats) and its value, offsets and advance (four ints), little-endian.
+    private const int GlyphBytes = 32;
 
     /// <summary>Where the atlas of a font file at a pixel size is kept in a cache folder.</summary>
     public static string PathFor(string cacheFolder, string fontFile, int pixelSize) =>
@@ -38,9 +42,15 @@ internal static class FontAtlasFile
     /// </summary>
     public static bool TryLoadAdvances(string path, string fontFile, int pixelSize, int[] codepoints, out GlyphAdvances advances)
     {
-        advances = null!;
         var kept = Read(path, withPixels: false);
         if (kept?.Problem is string problem) Log.Warning($"font atlas {path} cannot be read ({problem}); it is made again");
+        return TryAdvancesOf(kept, fontFile, pixelSize, codepoints, out advances);
+    }
+
+    /// <summary>The advances of a kept size already read (ahead, perhaps); false when it is missing, damaged or of another font, size or character set.</summary>
+    public static bool TryAdvancesOf(KeptAtlas? kept, string fontFile, int pixelSize, int[] codepoints, out GlyphAdvances advances)
+    {
+        advances = null!;
         if (kept is not { Problem: null } || !kept.Matches(fontFile, pixelSize, codepoints)) return false;
         int n = kept.Recs.Length;
         var values = new int[n];
@@ -85,10 +95,19 @@ internal static class FontAtlasFile
             if (glyphs <= 0 || glyphs > 1 << 20 || kept.Width <= 0 || kept.Height <= 0 || bytes <= 0 || bytes > 64 << 20) return null;
             kept.Recs = new Rectangle[glyphs];
             kept.Glyphs = new GlyphInfo[glyphs];
+            // The glyph table in one read (field by field through the decompressor costs a start milliseconds).
+            var table = GC.AllocateUninitializedArray<byte>(glyphs * GlyphBytes);
+            r.BaseStream.ReadExactly(table);
             for (int i = 0; i < glyphs; i++)
             {
-                kept.Recs[i] = new Rectangle(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-                kept.Glyphs[i] = new GlyphInfo { Value = r.ReadInt32(), OffsetX = r.ReadInt32(), OffsetY = r.ReadInt32(), AdvanceX = r.ReadInt32() };
+                var g = table.AsSpan(i * GlyphBytes, GlyphBytes);
+                kept.Recs[i] = new Rectangle(BinaryPrimitives.ReadSingleLittleEndian(g), BinaryPrimitives.ReadSingleLittleEndian(g[4..]),
+                    BinaryPrimitives.ReadSingleLittleEndian(g[8..]), BinaryPrimitives.ReadSingleLittleEndian(g[12..]));
+                kept.Glyphs[i] = new GlyphInfo
+                {
+                    Value = BinaryPrimitives.ReadInt32LittleEndian(g[16..]), OffsetX = BinaryPrimitives.ReadInt32LittleEndian(g[20..]),
+                    OffsetY = BinaryPrimitives.ReadInt32LittleEndian(g[24..]), AdvanceX = BinaryPrimitives.ReadInt32LittleEndian(g[28..]),
+                };
             }
             if (!withPixels) return kept;
             var pixels = GC.AllocateUninitializedArray<byte>(bytes);

@@ -110,6 +110,12 @@ internal sealed class FontCache : IDisposable
     private GlyphAdvances Advances(int slot)
     {
         if (_advances[slot] is GlyphAdvances a) return a;
+        // A size the start reads ahead has its glyph table in memory already (and needs no card for it).
+        if (_fonts[slot] is null && _file != null && _cacheFolder != null && _prefetch != null
+            && FontAtlasFile.TryAdvancesOf(_prefetch.PeekAtlas(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot])), _file, s_ladder[slot], _codepoints, out a))
+        {
+            return _advances[slot] = a;
+        }
         if (_fonts[slot] is null && _file != null && _cacheFolder != null
             && FontAtlasFile.TryLoadAdvances(FontAtlasFile.PathFor(_cacheFolder, _file, s_ladder[slot]), _file, s_ladder[slot], _codepoints, out a))
         {
