@@ -8,21 +8,16 @@ using Platform.UI;
 namespace Game.Tests;
 
 /// <summary>Script taps on the real boot, headless: they reach what a player could tap and are refused otherwise.</summary>
-public sealed class ScriptTapTests : IDisposable
+public sealed class ScriptTapTests : GameFolderTest
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("script-tap-").FullName;
-
-    public void Dispose()
+    public ScriptTapTests() : base("script-tap-")
     {
-        FrameworkState.ResetAll();
-        HotFix.HotFixState.ResetAll();
-        Directory.Delete(_data, true);
     }
 
     private (int Exit, string Output) Play(int width, int height, string[] lines, string? moveOut = null)
     {
         Log.Reset(echoToConsole: false);
-        var cmd = CommandLine.Parse(new[] { "--headless", "--data-dir", _data, "--seed", "1" }, out _)!;
+        var cmd = CommandLine.Parse(new[] { "--headless", "--data-dir", Dir, "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: true);
         app.Options.EchoLog = false;
         app.Screen.SetSize(width, height);

@@ -12,21 +12,10 @@ namespace Game.Tests;
 /// frames run (the window's context lent to another thread), and its first frame is the very picture the
 /// frames' own uploads draw.
 /// </summary>
-public sealed class StartUploadsTests : IDisposable
+public sealed class StartUploadsTests : GameFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("start-uploads-").FullName;
-
-    public void Dispose()
+    public StartUploadsTests() : base("start-uploads-")
     {
-        FrameworkState.ResetAll();
-        HotFix.HotFixState.ResetAll();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     // One start of the game in a window, as a player's is (its read-ahead list in the data folder's cache).
@@ -35,9 +24,9 @@ public sealed class StartUploadsTests : IDisposable
         FrameworkState.ResetAll();
         HotFix.HotFixState.ResetAll();
         StartupTimeline.Clear();
-        var data = Path.Combine(_dir, "data");
+        var data = Path.Combine(Dir, "data");
         var cmd = CommandLine.Parse(new[] { "--data-dir", data, "--seed", "1" }, out _)!;
-        var shot = Path.Combine(_dir, name + ".png");
+        var shot = Path.Combine(Dir, name + ".png");
         using var app = Program.CreateApp(cmd, headless: false);
         app.Options.EchoLog = false;
         app.LoadScene(Program.BootScene);

@@ -12,21 +12,10 @@ namespace Game.Tests;
 /// close button and start, as a player would (every tap refused if it were off-screen or covered), then plays
 /// level 1's stored win, and the success screen opens.
 /// </summary>
-public sealed class WindowShapesTests : IDisposable
+public sealed class WindowShapesTests : GameFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("window-shapes-").FullName;
-
-    public void Dispose()
+    public WindowShapesTests() : base("window-shapes-")
     {
-        FrameworkState.ResetAll();
-        HotFix.HotFixState.ResetAll();
-        try
-        {
-            Directory.Delete(_dir, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [DisplayTheory]
@@ -35,7 +24,7 @@ public sealed class WindowShapesTests : IDisposable
     [InlineData(720, 1280)]
     public void Main_shop_close_start_and_a_stored_win_at_this_window_shape(int width, int height)
     {
-        var cmd = CommandLine.Parse(new[] { "--data-dir", Path.Combine(_dir, $"{width}x{height}"), "--seed", "1" }, out _)!;
+        var cmd = CommandLine.Parse(new[] { "--data-dir", Path.Combine(Dir, $"{width}x{height}"), "--seed", "1" }, out _)!;
         using var app = Program.CreateApp(cmd, headless: false);
         app.Options.EchoLog = false;
         var win = WinBook.Load(app.Assets, out var why)?.Find(1);
