@@ -33,9 +33,6 @@ internal sealed class ContextLoan
     /// <summary>The loan out now on the frames' thread, if any: a call into the card from that thread takes it back first.</summary>
     public static ContextLoan? Out { get; private set; }
 
-    /// <summary>How many loans have come back with their work done (or stopped), for tests.</summary>
-    public static int Completed { get; private set; }
-
     /// <summary>True once <see cref="TakeBack"/> asked the work to end: a long piece of work checks it between steps.</summary>
     public bool Stopping => _stop;
 
@@ -100,7 +97,6 @@ internal sealed class ContextLoan
         _stop = true;
         _returned.Wait();
         Out = null;
-        Completed++;
         if (glXMakeContextCurrent(_display, _draw, _read, _context) == 0)
             Log.Error("the window's graphics context could not be taken back after the start's uploads; the window may stay blank");
     }
