@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Platform.Core;
@@ -94,7 +95,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             catch (Exception e)
             {
                 made.SetException(e);
+                return;
             }
+            // The physics' first calls (the recyclers' checks, code that has no ahead-of-time form on this
+            // processor) readied here rather than on the frames that make the first level's bodies.
+            RuntimeHelpers.RunClassConstructor(typeof(BodyRecycler).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(ShapeRecycler).TypeHandle);
+            StartWarmer.Prepare(typeof(PhysicsWorld).Assembly.GetTypes().Where(t => t.Namespace == typeof(PhysicsWorld).Namespace));
         }) { Name = "physics ahead", IsBackground = true }.Start();
     }
 

@@ -1,6 +1,6 @@
-using Platform.Desktop;
+using Platform.Core;
 
-namespace Desktop.Tests;
+namespace Platform.Tests.Core;
 
 /// <summary>Readying methods ahead runs none of them.</summary>
 public sealed class StartWarmerTests

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Platform.Desktop;
+namespace Platform.Core;
 
 /// <summary>
 /// Readies methods ahead of their first call: the runtime looks their ahead-of-time code up and resolves the
@@ -9,7 +9,7 @@ namespace Platform.Desktop;
 /// otherwise pay for a few thousand times on the frames' thread. Nothing is called; a method that cannot be
 /// readied is left for its first call.
 /// </summary>
-internal static class StartWarmer
+public static class StartWarmer
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -28,13 +28,21 @@ internal static class StartWarmer
             {
                 types = e.Types;
             }
-            foreach (var type in types)
-            {
-                if (type is null || type.IsInterface || type.ContainsGenericParameters) continue;
-                foreach (var m in type.GetMethods(Declared)) readied += Prepare(m);
-                foreach (var c in type.GetConstructors(Declared))
-                    if (!c.IsStatic) readied += Prepare(c);
-            }
+            readied += Prepare(types.OfType<Type>());
+        }
+        return readied;
+    }
+
+    /// <summary>Readies every method and constructor with a body of the given non-generic classes; returns how many.</summary>
+    public static int Prepare(IEnumerable<Type> types)
+    {
+        int readied = 0;
+        foreach (var type in types)
+        {
+            if (type.IsInterface || type.ContainsGenericParameters) continue;
+            foreach (var m in type.GetMethods(Declared)) readied += Prepare(m);
+            foreach (var c in type.GetConstructors(Declared))
+                if (!c.IsStatic) readied += Prepare(c);
         }
         return readied;
     }
