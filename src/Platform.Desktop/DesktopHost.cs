@@ -72,6 +72,24 @@ public static class DesktopHost
             var made = start();
             if (made is { App: not null, ExitCode: 0 })
             {
+                // The sound device opens on a thread of its own (the sound system may take tens of milliseconds to
+                // answer, more when there is none); the first frame's music waits for it.
+                if (sound != null)
+                {
+                    new Thread(() =>
+                    {
+                        bool open = false;
+                        try
+                        {
+                            open = RaylibAudioBackend.OpenDevice();
+                        }
+                        finally
+                        {
+                            // Whatever happened, the frames never wait for the device in vain.
+                            sound.TrySetResult(open);
+                        }
+                    }) { Name = "sound device", IsBackground = true }.Start();
+                }
                 fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
                 if (desktop.IconPath != null) icon = WindowIcon.ReadAhead(made.App, desktop.IconPath);
                 if (desktop.AppAssemblies.Count > 0)
@@ -83,23 +101,13 @@ public static class DesktopHost
                     }) { Name = "app warmer", IsBackground = true }.Start();
                 }
             }
+            else
+            {
+                sound?.TrySetResult(false);
+            }
             return made;
         }, prefetch =>
         {
-            // The device first: the first frame's music waits for it.
-            if (sound != null)
-            {
-                bool open = false;
-                try
-                {
-                    open = RaylibAudioBackend.OpenDevice();
-                }
-                finally
-                {
-                    // Whatever happened, the frames never wait for the device in vain.
-                    sound.TrySetResult(open);
-                }
-            }
             // The start's templates were read: their copy methods are compiled here rather than at the level's first copy.
             Scenes.ObjectCloner.CompileMade();
             // The engine's methods, which the first frames run by the thousand, readied here rather than one by one on them.
