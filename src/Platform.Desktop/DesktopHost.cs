@@ -76,7 +76,7 @@ public static class DesktopHost
                 // answer, more when there is none); the first frame's music waits for it.
                 if (sound != null)
                 {
-                    new Thread(() =>
+                    Beside.Start("sound device", () =>
                     {
                         bool open = false;
                         try
@@ -88,17 +88,17 @@ public static class DesktopHost
                             // Whatever happened, the frames never wait for the device in vain.
                             sound.TrySetResult(open);
                         }
-                    }) { Name = "sound device", IsBackground = true }.Start();
+                    });
                 }
                 fontFacts = FontFileFacts.ReadAhead(made.App.Assets.Load<FontAsset>(desktop.FontPath)?.SourceFile);
                 if (desktop.IconPath != null) icon = WindowIcon.ReadAhead(made.App, desktop.IconPath);
                 if (desktop.AppAssemblies.Count > 0)
                 {
-                    new Thread(() =>
+                    Beside.Start("app warmer", () =>
                     {
                         StartWarmer.Prepare(desktop.AppAssemblies);
                         StartupTimeline.Mark("app_warmed");
-                    }) { Name = "app warmer", IsBackground = true }.Start();
+                    });
                 }
             }
             else

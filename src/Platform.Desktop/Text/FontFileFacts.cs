@@ -1,4 +1,4 @@
-using Platform.Diagnostics;
+using Platform.Core;
 
 namespace Platform.Desktop.Text;
 
@@ -36,22 +36,5 @@ internal sealed class FontFileFacts
     }
 
     /// <summary>Reads the file on a thread of its own (null when there is no file; the task's result is null when reading failed unexpectedly, logged).</summary>
-    public static Task<FontFileFacts?>? ReadAhead(string? file)
-    {
-        if (file is null) return null;
-        var read = new TaskCompletionSource<FontFileFacts?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            try
-            {
-                read.SetResult(Read(file));
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                read.SetResult(null);
-            }
-        }) { Name = "font file ahead", IsBackground = true }.Start();
-        return read.Task;
-    }
+    public static Task<FontFileFacts?>? ReadAhead(string? file) => file is null ? null : Beside.Run("font file ahead", () => Read(file));
 }

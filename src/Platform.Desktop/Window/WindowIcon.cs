@@ -18,20 +18,7 @@ internal static class WindowIcon
     public static Task<Picture?> ReadAhead(App app, string storePath)
     {
         var file = app.Assets.ResolveFile(storePath + ".png");
-        var read = new TaskCompletionSource<Picture?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            try
-            {
-                read.SetResult(Read(file, storePath));
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-                read.SetResult(null);
-            }
-        }) { Name = "icon ahead", IsBackground = true }.Start();
-        return read.Task;
+        return Beside.Run("icon ahead", () => Read(file, storePath));
     }
 
     /// <summary>Sets the icon: the one read ahead when given, else read now.</summary>

@@ -74,7 +74,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     // A world made ahead on a thread of its own, for the next app that brings its physics up.
-    private static Task<PhysicsWorld>? s_ahead;
+    private static Task<PhysicsWorld?>? s_ahead;
+    private static readonly object s_aheadGate = new();
 
     /// <summary>
     /// Starts making the next world on a thread of its own (making one costs several milliseconds: the solver's
@@ -83,45 +84,33 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// </summary>
     public static void MakeWorldAhead()
     {
-        if (Volatile.Read(ref s_ahead) != null) return;
-        var made = new TaskCompletionSource<PhysicsWorld>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (Interlocked.CompareExchange(ref s_ahead, made.Task, null) != null) return;
-        new Thread(() =>
+        lock (s_aheadGate)
         {
-            try
-            {
-                made.SetResult(new PhysicsWorld());
-            }
-            catch (Exception e)
-            {
-                made.SetException(e);
-                return;
-            }
             // The physics' first calls (the recyclers' checks, code that has no ahead-of-time form on this
-            // processor) readied here rather than on the frames that make the first level's bodies.
-            RuntimeHelpers.RunClassConstructor(typeof(BodyRecycler).TypeHandle);
-            RuntimeHelpers.RunClassConstructor(typeof(ShapeRecycler).TypeHandle);
-            StartWarmer.Prepare(typeof(PhysicsWorld).Assembly.GetTypes().Where(t => t.Namespace == typeof(PhysicsWorld).Namespace));
-        }) { Name = "physics ahead", IsBackground = true }.Start();
+            // processor) are readied there too, once the world is handed over, rather than on the frames that
+            // make the first level's bodies.
+            s_ahead ??= Beside.Run("physics ahead", () => new PhysicsWorld(), static () =>
+            {
+                RuntimeHelpers.RunClassConstructor(typeof(BodyRecycler).TypeHandle);
+                RuntimeHelpers.RunClassConstructor(typeof(ShapeRecycler).TypeHandle);
+                StartWarmer.Prepare(typeof(PhysicsWorld).Assembly.GetTypes().Where(t => t.Namespace == typeof(PhysicsWorld).Namespace));
+            });
+        }
     }
 
     /// <summary>True when this world was made ahead (<see cref="MakeWorldAhead"/>), for tests.</summary>
     internal bool MadeAhead { get; private set; }
 
-    // The world made ahead, waited for if it is still being made; null when none was asked for or it failed.
+    // The world made ahead, waited for if it is still being made; null when none was asked for or it failed (logged).
     private static PhysicsWorld? TakeAhead()
     {
-        var ahead = Interlocked.Exchange(ref s_ahead, null);
-        if (ahead is null) return null;
-        try
+        Task<PhysicsWorld?>? ahead;
+        lock (s_aheadGate)
         {
-            return ahead.GetAwaiter().GetResult();
+            ahead = s_ahead;
+            s_ahead = null;
         }
-        catch (Exception e)
-        {
-            Log.Warning($"physics: the world made ahead failed ({e.Message}); one is made now");
-            return null;
-        }
+        return ahead?.GetAwaiter().GetResult();
     }
 
     /// <summary>
